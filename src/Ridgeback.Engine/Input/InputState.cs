@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Ridgeback.Engine.Input;
+
+/// <summary>
+/// Pointer and key state for the current frame, fed by the host before the frame is stepped.
+/// Screen positions are in pixels with the origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<string> _held = new();
+    private readonly HashSet<string> _pressed = new();
+    private readonly HashSet<string> _released = new();
+    private bool _wasDown;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerPressedThisFrame => PointerDown && !_wasDown;
+    public bool PointerReleasedThisFrame => !PointerDown && _wasDown;
+
+    /// <summary>Pointer movement since the last frame, in pixels (relative motion when captured).</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerDelta += position - PointerPosition;
+        PointerPosition = position;
+        PointerDown = down;
+    }
+
+    /// <summary>Relative motion with no absolute position (a captured mouse, a stick, aim keys).</summary>
+    public void AddPointerDelta(Vector2 delta) => PointerDelta += delta;
+
+    /// <summary>Keys are named by the bindings table (for example "Fire", "Switch", "Pause").</summary>
+    public void SetKey(string key, bool down)
+    {
+        if (down) { if (_held.Add(key)) _pressed.Add(key); }
+        else if (_held.Remove(key)) _released.Add(key);
+    }
+
+    public bool IsHeld(string key) => _held.Contains(key);
+    public bool WasPressed(string key) => _pressed.Contains(key);
+    public bool WasReleased(string key) => _released.Contains(key);
+
+    internal void EndFrame()
+    {
+        _wasDown = PointerDown;
+        PointerDelta = Vector2.Zero;
+        _pressed.Clear();
+        _released.Clear();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using Ridgeback.Engine.Scenes;
+
+namespace Ridgeback.Engine.Time;
+
+/// <summary>
+/// Runs timed routines between frame updates. A routine runs up to its first yield when started,
+/// then resumes once per frame when its wait is over. Waits of seconds count the frame's game time,
+/// so they stand still at time scale 0.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameClock _clock;
+    private readonly List<Routine> _running = new();
+    private readonly List<Routine> _endOfFrame = new();
+
+    internal RoutineScheduler(GameClock clock) => _clock = clock;
+
+    public int Count => _running.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        if (!owner.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a routine on '{owner.GameObject.Path}': the object is inactive.");
+        var r = new Routine(owner, body);
+        _running.Add(r);
+        Step(r);
+        return r;
+    }
+
+    public void Stop(Routine r) => r.IsRunning = false;
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _running)
+            if (r.Owner == owner) r.IsRunning = false;
+    }
+
+    /// <summary>Advances every routine whose wait has ended this frame.</summary>
+    internal void Tick()
+    {
+        int frame = _clock.FrameCount;
+        int n = _running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _running[i];
+            if (!r.IsRunning || r.WaitingEndOfFrame || r.ResumeFrame > frame) continue;
+            if (r.SecondsLeft > 0)
+            {
+                r.SecondsLeft -= r.WaitUnscaled ? _clock.UnscaledDeltaTime : _clock.DeltaTime;
+                if (r.SecondsLeft > 1e-6f) continue;
+                r.SecondsLeft = 0;
+            }
+            if (r.Until != null && !r.Until()) continue;
+            if (r.WaitingOn != null && r.WaitingOn.IsRunning) continue;
+            Step(r);
+        }
+        _running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    internal void TickEndOfFrame()
+    {
+        foreach (var r in _running)
+            if (r.IsRunning && r.WaitingEndOfFrame) _endOfFrame.Add(r);
+        foreach (var r in _endOfFrame)
+        {
+            r.WaitingEndOfFrame = false;
+            if (r.IsRunning) Step(r);
+        }
+        _endOfFrame.Clear();
+        _running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Step(Routine r)
+    {
+        r.Until = null;
+        r.WaitingOn = null;
+        while (r.IsRunning)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch { r.IsRunning = false; throw; }
+            if (!r.IsRunning) return;
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    r.ResumeFrame = _clock.FrameCount + 1;
+                    return;
+                case WaitSeconds ws:
+                    r.SecondsLeft = ws.Duration;
+                    r.WaitUnscaled = ws.Unscaled;
+                    // A wait counts from the next frame's time on, so 0 s still yields one frame.
+                    r.ResumeFrame = _clock.FrameCount + 1;
+                    return;
+                case WaitUntil wu:
+                    r.Until = wu.Condition;
+                    r.ResumeFrame = _clock.FrameCount;
+                    if (!wu.Condition()) { r.ResumeFrame = _clock.FrameCount + 1; return; }
+                    r.Until = null;
+                    continue;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    r.WaitingOn = other;
+                    r.ResumeFrame = _clock.FrameCount + 1;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case Wait w when ReferenceEquals(w, Wait.EndOfFrame):
+                    r.WaitingEndOfFrame = true;
+                    return;
+                default:
+                    // Any other yielded value (including the frame wait) waits one frame.
+                    r.ResumeFrame = _clock.FrameCount + 1;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Ridgeback.Engine.Hosting;
+
+namespace Ridgeback.Engine.UI;
+
+/// <summary>Routes the frame's pointer input to the canvases' controls, before frame updates.</summary>
+public sealed class UISystem
+{
+    private readonly World _world;
+    internal UISystem(World world) => _world = world;
+    internal void ProcessInput() { }
+}
