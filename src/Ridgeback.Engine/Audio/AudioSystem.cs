@@ -7,5 +7,8 @@ public sealed class AudioSystem
 {
     private readonly World _world;
     internal AudioSystem(World world) => _world = world;
+
+    public IAudioBackend Backend { get; set; } = SilentAudioBackend.Instance;
+
     internal void StopAll() { }
 }

@@ -8,5 +8,10 @@ public sealed class RenderSystem
     private readonly World _world;
     internal RenderSystem(World world) => _world = world;
     public DrawList DrawList { get; } = new();
-    internal void BuildDrawList() { }
+
+    internal void BuildDrawList()
+    {
+        DrawList.Clear();
+        _world.UI.BuildOverlay(DrawList.OverlayItems);
+    }
 }
