@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
 
@@ -6,17 +7,9 @@ namespace Ridgeback.Engine.Rendering;
 /// <summary>Collects what the frame shows into <see cref="DrawList"/> for the host to draw.</summary>
 public sealed class RenderSystem
 {
-    private static readonly Comparison<SortKey> FarToNear = static (a, b) =>
-    {
-        int c = b.Depth.CompareTo(a.Depth);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    };
-
     private readonly World _world;
     private readonly List<Camera> _cameras = new();
-    private readonly List<DrawItem> _found = new();
+    private readonly List<SpriteRenderer> _found = new();
     private readonly List<SortKey> _keys = new();
     private CameraView _view;
     private float _near, _far;
@@ -76,8 +69,27 @@ public sealed class RenderSystem
             var roots = scenes[s].Roots;
             for (int r = 0; r < roots.Count; r++) Collect(roots[r]);
         }
-        _keys.Sort(FarToNear);
-        for (int i = 0; i < _keys.Count; i++) DrawList.WorldItems.Add(_found[_keys[i].Index]);
+        _keys.Sort();
+
+        // Written in place: a draw item is large, and copying it twice per sprite shows in the frame.
+        var list = DrawList.WorldItems;
+        CollectionsMarshal.SetCount(list, _keys.Count);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length; i++)
+        {
+            var sr = _found[_keys[i].Index];
+            var sprite = sr.Sprite!;
+            ref var item = ref items[i];
+            item = default;
+            item.Kind = DrawKind.Quad;
+            item.Texture = sprite.Texture;
+            (item.UvMin, item.UvMax) = sr.ResolveUv();
+            item.Size = sprite.Size;
+            item.Pivot = sprite.Pivot;
+            item.Transform = sr.Transform.WorldMatrix;
+            item.Color = sr.Color;
+        }
+        _found.Clear();
     }
 
     private void Collect(GameObject go)
@@ -92,25 +104,21 @@ public sealed class RenderSystem
 
     private void Add(SpriteRenderer sr)
     {
-        var world = sr.Transform.WorldMatrix;
-        float depth = world.Translation.Z - _view.Position.Z;
+        float depth = sr.Transform.Position.Z - _view.Position.Z;
         if (depth < _near || depth > _far) return;
-        var sprite = sr.Sprite!;
-        var (uvMin, uvMax) = sr.ResolveUv();
         _keys.Add(new SortKey(depth, sr.SortingOrder, _found.Count));
-        _found.Add(new DrawItem
-        {
-            Kind = DrawKind.Quad,
-            Texture = sprite.Texture,
-            UvMin = uvMin,
-            UvMax = uvMax,
-            Size = sprite.Size,
-            Pivot = sprite.Pivot,
-            Transform = world,
-            Color = sr.Color,
-        });
+        _found.Add(sr);
     }
 
-    /// <summary>Index is the item's place in hierarchy order, the last tie-breaker.</summary>
-    private readonly record struct SortKey(float Depth, int Order, int Index);
+    /// <summary>Far to near, then sorting order, then hierarchy order (the item's index).</summary>
+    private readonly record struct SortKey(float Depth, int Order, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            int c = other.Depth.CompareTo(Depth);
+            if (c != 0) return c;
+            c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
+    }
 }
