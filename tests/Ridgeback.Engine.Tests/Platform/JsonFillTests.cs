@@ -18,7 +18,7 @@ public class JsonFillTests
 
     private sealed class Inner
     {
-        public int level;
+        public int level = 1;
     }
 
     [Fact]
