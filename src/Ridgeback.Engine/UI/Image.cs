@@ -11,8 +11,26 @@ namespace Ridgeback.Engine.UI;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
 
     public Image() => RaycastTarget = true;
+
+    /// <summary>
+    /// The picture, from the sprite library; setting it takes its texture and region. Its size in
+    /// world units plays no part: the picture stretches over the element's rectangle.
+    /// </summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            if (value == null) return;
+            Texture = value.Texture;
+            UvMin = value.UvMin;
+            UvMax = value.UvMax;
+        }
+    }
 
     /// <summary>Texture path relative to the content folder; null draws the plain colour.</summary>
     public string? Texture { get; set; }
