@@ -76,6 +76,9 @@ public abstract class Tween
 
     internal bool HasStarted => _delayDone || _enteredPass >= 0;
 
+    /// <summary>The start values have been taken.</summary>
+    internal bool HasBegun => _begun;
+
     public void Pause()
     {
         if (!_killed) _paused = true;

@@ -5,15 +5,15 @@ namespace Ridgeback.Engine.Tweening;
 
 /// <summary>
 /// Animations configured on a template: each entry becomes one tween of this object, made when
-/// the component is created (or first restarted) and kept for its whole life, so restarting
-/// allocates nothing. <see cref="Restart"/> plays every one from its beginning, start delays
-/// included; <see cref="Pause"/> holds them where they are. The tweens run on while the object is
-/// inactive and end with the component.
+/// the component is created (entries added later: at its first frame, or at the next call) and
+/// kept for its whole life, so restarting allocates nothing. <see cref="Restart"/> plays every one
+/// from its beginning, start delays included, remaking any that something else killed;
+/// <see cref="Pause"/> holds them where they are. The tweens run on while the object is inactive
+/// and end with the component.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
     private readonly List<Tween> _tweens = new();
-    private bool _built;
 
     public List<TweenAnimationEntry> Entries { get; } = new();
 
@@ -35,7 +35,11 @@ public sealed class TweenAnimation : Component
     public void Restart()
     {
         EnsureBuilt();
-        foreach (var t in _tweens) t.Restart(includeDelay: true);
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            if (!_tweens[i].IsActive && !GameObject.IsDestroyed) _tweens[i] = Remake(_tweens[i], Entries[i]);
+            _tweens[i].Restart(includeDelay: true);
+        }
     }
 
     public void Pause()
@@ -53,6 +57,8 @@ public sealed class TweenAnimation : Component
 
     protected override void OnCreated() => EnsureBuilt();
 
+    protected override void OnStarted() => EnsureBuilt();
+
     protected override void OnDestroyed()
     {
         foreach (var t in _tweens) t.Kill();
@@ -61,17 +67,30 @@ public sealed class TweenAnimation : Component
 
     private void EnsureBuilt()
     {
-        if (_built || IsDestroyed) return;
-        _built = true;
-        foreach (var entry in Entries)
+        if (IsDestroyed) return;
+        for (int i = _tweens.Count; i < Entries.Count; i++)
         {
-            var tween = Build(entry);
-            tween.SetDelay(entry.Delay).SetLoops(entry.Loops, entry.LoopType).SetRelative(entry.Relative)
-                .SetUnscaledTime(entry.UnscaledTime).SetAutoKill(false);
-            if (entry.Ease is Ease ease) tween.SetEase(ease);
-            if (!entry.AutoPlay) tween.Pause();
+            var tween = BuildConfigured(Entries[i]);
+            if (!Entries[i].AutoPlay) tween.Pause();
             _tweens.Add(tween);
         }
+    }
+
+    /// <summary>A fresh tween for one that was killed, starting where the old one started.</summary>
+    private Tween Remake(Tween killed, TweenAnimationEntry entry)
+    {
+        var fresh = BuildConfigured(entry);
+        if (killed is TransformTween old && old.HasBegun && fresh is TransformTween t) t.From(old.StartValue);
+        return fresh;
+    }
+
+    private Tween BuildConfigured(TweenAnimationEntry entry)
+    {
+        var tween = Build(entry);
+        tween.SetDelay(entry.Delay).SetLoops(entry.Loops, entry.LoopType).SetRelative(entry.Relative)
+            .SetUnscaledTime(entry.UnscaledTime).SetAutoKill(false);
+        if (entry.Ease is Ease ease) tween.SetEase(ease);
+        return tween;
     }
 
     private Tween Build(TweenAnimationEntry e)

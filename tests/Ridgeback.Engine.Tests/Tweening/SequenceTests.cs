@@ -5,9 +5,11 @@ using Ridgeback.Engine.Tweening;
 
 namespace Ridgeback.Engine.Tests.Tweening;
 
-public class SequenceTests
+public sealed class SequenceTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameRate: 100);
+
+    public void Dispose() => _host.Dispose();
     private readonly List<string> _journal = new();
 
     private Transform NewThing(string name = "Thing") => _host.CreateScene().CreateObject(name).Transform;
@@ -122,6 +124,33 @@ public class SequenceTests
         _host.AdvanceSeconds(0.3f);
         Assert.Equal(new Vector3(1, 1, 0), t.LocalPosition);
         Assert.Equal(new[] { "y@0.40", "y@0.80", "seq@0.80" }, _journal);
+    }
+
+    [Fact]
+    public void Looping_members_and_nested_sequences_play_inside_a_looping_sequence()
+    {
+        var t = NewThing();
+        var inner = _host.World.Tweens.Sequence()
+            .Append(t.TweenLocalMoveY(1f, 0.1f).SetEase(Ease.Linear))
+            .AppendCallback(Note("inner"));
+        _host.World.Tweens.Sequence()
+            .Append(t.TweenLocalMoveX(1f, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo))
+            .Append(inner)
+            .SetLoops(2);
+        var seen = new List<Vector3>();
+        for (int i = 0; i < 8; i++)
+        {
+            _host.AdvanceSeconds(0.05f);
+            seen.Add(t.LocalPosition);
+        }
+        Assert.Equal(new[]
+        {
+            new Vector3(0.5f, 0, 0), new Vector3(1, 0, 0), new Vector3(0.5f, 0, 0), new Vector3(0, 0, 0),
+            new Vector3(0, 0.5f, 0), new Vector3(0, 1, 0), new Vector3(0.5f, 0, 0), new Vector3(1, 0, 0),
+        }, seen.Select(v => new Vector3(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), 0)));
+        _host.AdvanceSeconds(0.2f);
+        Assert.Equal(new Vector3(0, 1, 0), t.LocalPosition);
+        Assert.Equal(new[] { "inner@0.30", "inner@0.60" }, _journal);
     }
 
     [Fact]
