@@ -129,8 +129,6 @@ public abstract class Tween
 
     internal virtual bool Involves(object target) => ReferenceEquals(Target, target);
 
-    internal void MarkKilledQuietly() => _killed = true;
-
     /// <summary>One frame of the tween's own clock (top-level tweens only).</summary>
     internal void Advance(float dt)
     {
@@ -157,7 +155,8 @@ public abstract class Tween
         if (_killed || !done) return;
         _complete = true;
         CompleteAction?.Invoke();
-        if (AutoKill) _killed = true;
+        // A completion callback may have restarted the tween; that run must go on.
+        if (AutoKill && _complete) _killed = true;
     }
 
     /// <summary>Takes the start values, once, when the tween is first reached.</summary>

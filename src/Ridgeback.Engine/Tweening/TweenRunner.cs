@@ -86,7 +86,7 @@ public sealed class TweenRunner
             if (!t.IsActive || t.Parent != null || !t.IsPlaying || t.StartFrame >= frame) continue;
             if (t.IsOrphaned)
             {
-                t.MarkKilledQuietly();
+                t.Kill();
                 continue;
             }
             t.Advance(t.UsesUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
