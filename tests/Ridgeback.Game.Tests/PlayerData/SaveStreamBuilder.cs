@@ -10,7 +10,7 @@ namespace Ridgeback.Game.Tests.PlayerData;
 /// names are the phone edition's: another library for the records, the older system library
 /// inside the names of the Int32 lists. The knobs damage one thing each.
 /// </summary>
-internal sealed class SaveStreamBuilder
+public sealed class SaveStreamBuilder
 {
     private const int Lib = 2;
     private const string Library = "PhoneGame, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
