@@ -144,7 +144,7 @@ public static class SaveFileDecoder
             for (int i = 0; i < size; i++)
             {
                 if (slots[i] == null) throw Damaged(owner, member, "has an empty slot at " + i + " within its size");
-                list.Add(read(Class(slots[i], elementClass, Describe(owner, member) + "[" + i + "]")));
+                list.Add(read(Class(slots[i], elementClass, owner, member, i)));
             }
             return list;
         }
@@ -182,16 +182,22 @@ public static class SaveFileDecoder
         /// Each record object stands for one object of the graph; one referenced twice would make
         /// two places share state that the game keeps apart, and lets a small file grow a huge graph.
         /// </summary>
-        private ClassRecord Class(object? value, string className, string where)
+        private ClassRecord Class(object? value, string className, string where) => Class(value, className, null, where, -1);
+
+        /// <param name="owner">With <paramref name="member"/> and <paramref name="index"/>, where the value sits; only named on failure.</param>
+        private ClassRecord Class(object? value, string className, ClassRecord? owner, string member, int index)
         {
             if (value is not ClassRecord c)
-                throw new InvalidDataException(where + (value == null ? " is missing" : " is " + Kind(value) + ", not a " + className));
+                throw new InvalidDataException(Where(owner, member, index) + (value == null ? " is missing" : " is " + Kind(value) + ", not a " + className));
             if (c.TypeName.IsConstructedGenericType || c.TypeName.Name != className)
-                throw new InvalidDataException(where + " is a " + c.TypeName.FullName + ", not a " + className);
+                throw new InvalidDataException(Where(owner, member, index) + " is a " + c.TypeName.FullName + ", not a " + className);
             if (!_seen.Add(c.Id))
-                throw new InvalidDataException(where + " is a " + className + " already used elsewhere in the save");
+                throw new InvalidDataException(Where(owner, member, index) + " is a " + className + " already used elsewhere in the save");
             return c;
         }
+
+        private static string Where(ClassRecord? owner, string member, int index) =>
+            owner == null ? member : Describe(owner, member) + "[" + index + "]";
 
         private object? Member(ClassRecord c, string member) =>
             c.HasMember(member) ? c.GetRawValue(member) : throw Damaged(c, member, "is missing");
