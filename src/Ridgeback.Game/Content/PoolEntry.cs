@@ -12,6 +12,8 @@ public sealed class PoolEntry
     [JsonRequired] public PoolObjects name;
     [JsonRequired] public int size;
     [JsonRequired] public List<string> sprites = new();
+    /// <summary>The part of each picture shown, [u0, v0, u1, v1] from its top left; the whole picture when left out.</summary>
+    public float[]? uv;
     [JsonRequired] public float[] spriteSize = [];
     /// <summary>Seconds until the effect deactivates itself; 0 for shells (their flight ends them) and holes (put back by their surface).</summary>
     [JsonRequired] public float lifetime;

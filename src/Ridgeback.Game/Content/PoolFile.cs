@@ -40,6 +40,10 @@ public sealed class PoolFile
             c.AtLeast(p.size, 1, "size");
             c.That(p.sprites.Count > 0, "sprites", "must list at least one picture");
             for (int s = 0; s < p.sprites.Count; s++) c.Text(p.sprites[s], $"sprites[{s}]");
+            c.Vector(p.uv, 4, "uv", optional: true);
+            if (p.uv != null)
+                c.That(p.uv[0] >= 0 && p.uv[1] >= 0 && p.uv[2] <= 1 && p.uv[3] <= 1 && p.uv[0] < p.uv[2] && p.uv[1] < p.uv[3],
+                    "uv", "must run from smaller to larger inside 0 to 1");
             c.Vector(p.spriteSize, 2, "spriteSize");
             c.Above(p.spriteSize[0], 0, "spriteSize[0]");
             c.Above(p.spriteSize[1], 0, "spriteSize[1]");
