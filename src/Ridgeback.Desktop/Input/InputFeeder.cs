@@ -90,7 +90,13 @@ public sealed class InputFeeder
                     MouseButton.Middle => mouse.MiddleButton == ButtonState.Pressed,
                     _ => false,
                 },
-                BindingSource.PadButton => pad.IsConnected && pad.IsButtonDown(b.PadButton),
+                BindingSource.PadButton => pad.IsConnected && b.PadButton switch
+                {
+                    // Triggers are analog: held past half way.
+                    Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
+                    Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
+                    _ => pad.IsButtonDown(b.PadButton),
+                },
                 _ => false,
             };
             if (down) return true;

@@ -9,10 +9,13 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 public static class DrawGeometry
 {
-    /// <summary>Ring gauges are cut into this many slices per turn.</summary>
+    /// <summary>
+    /// Ring gauges are cut into this many slices per turn; a multiple of eight, so the square's
+    /// corners fall on slice edges and a full ring covers the whole texture.
+    /// </summary>
     public const int RingSlicesPerTurn = 64;
-    /// <summary>Most boundary points a ring fan needs: every slice edge and the four corners.</summary>
-    public const int MaxRingPoints = RingSlicesPerTurn + 1 + 4;
+    /// <summary>Most boundary points a ring fan needs.</summary>
+    public const int MaxRingPoints = RingSlicesPerTurn + 1;
 
     /// <summary>Screen pixels (top left origin, y down) to device coordinates.</summary>
     public static Matrix4x4 ScreenToNdc(int width, int height) =>
@@ -54,26 +57,11 @@ public static class DrawGeometry
         if (points.Length < MaxRingPoints) throw new ArgumentException($"Need room for {MaxRingPoints} points.", nameof(points));
         fill = float.IsNaN(fill) ? 0f : Math.Clamp(fill, 0f, 1f);
         if (fill <= 0f) return 0;
-        float end = fill * MathF.Tau;
-        float step = MathF.Tau / RingSlicesPerTurn;
-        int n = 0;
-        float angle = 0f;
-        int nextCorner = 0; // corners at 45°, 135°, 225°, 315°
-        while (true)
-        {
-            points[n++] = EdgePoint(angle);
-            if (angle >= end) break;
-            float next = MathF.Min(angle + step, end);
-            while (nextCorner < 4 && (nextCorner * 2 + 1) * MathF.PI / 4 <= next)
-            {
-                float corner = (nextCorner * 2 + 1) * MathF.PI / 4;
-                nextCorner++;
-                if (corner <= angle) continue;
-                points[n++] = EdgePoint(corner);
-            }
-            angle = next;
-        }
-        return n;
+        float slices = fill * RingSlicesPerTurn;
+        int whole = (int)MathF.Ceiling(slices - 1e-4f);
+        for (int k = 0; k < whole; k++) points[k] = EdgePoint(k * MathF.Tau / RingSlicesPerTurn);
+        points[whole] = EdgePoint(fill * MathF.Tau);
+        return whole + 1;
     }
 
     /// <summary>Where a ray from the centre, <paramref name="angle"/> clockwise from straight up, leaves the unit square.</summary>
