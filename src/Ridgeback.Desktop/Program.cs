@@ -69,6 +69,7 @@ public static class Program
                 loop.Finish();
             }
             loop.WriteBench(world.Scenes.Loaded.Count > 0 ? world.Scenes.Loaded[0].Name : "");
+            Console.WriteLine($"Stopped after {world.Clock.FrameCount} frames.");
             return 0;
         }
         catch (Exception e)

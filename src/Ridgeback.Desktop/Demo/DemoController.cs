@@ -12,6 +12,8 @@ public sealed class DemoController : Component
 
     public event Action? Tapped;
 
+    protected override void OnFocusChanged(bool hasFocus) => World.Log.Log(hasFocus ? "Demo: focus gained." : "Demo: focus lost.");
+
     public void Tap()
     {
         Taps++;

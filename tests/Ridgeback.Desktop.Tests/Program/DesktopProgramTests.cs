@@ -1,0 +1,143 @@
+using System.Numerics;
+using System.Text.Json;
+using Ridgeback.Desktop.Demo;
+using Ridgeback.Engine.Rendering;
+
+namespace Ridgeback.Desktop.Tests.Program;
+
+/// <summary>The real program in a real window, on the display the fixture provides.</summary>
+[Collection(DesktopProgramCollection.Name)]
+public sealed class DesktopProgramTests : IDisposable
+{
+    private static readonly (int R, int G, int B) TargetRed = (200, 30, 30), TargetWhite = (240, 240, 235),
+        PlateGreen = (30, 160, 60), MarkerYellow = (255, 217, 26);
+
+    private readonly XvfbFixture _display;
+    private readonly string _dir = Directory.CreateTempSubdirectory("rb-desktop-").FullName;
+
+    public DesktopProgramTests(XvfbFixture display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string PathOf(string name) => Path.Combine(_dir, name);
+
+    private ProgramRun Run(params string[] args) =>
+        ProgramRun.Start(_display.Display, ["--data-dir", PathOf("data"), .. args]);
+
+    private string Script(string text)
+    {
+        var file = PathOf("run.script");
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    /// <summary>Where the demo camera shows a world point on a screen of this size.</summary>
+    private static Vector2 OnScreen(Vector3 world, int width, int height)
+    {
+        var view = new CameraView { Position = new Vector3(0, 0, -10), OrthographicSize = 5, Aspect = (float)width / height };
+        var p = view.WorldToScreen(world, new Vector2(width, height));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The backdrop's blue, between or on its softened grid lines.</summary>
+    private static void AssertBackdrop(Screenshot shot, Vector2 p, string what)
+    {
+        var c = shot.At(p);
+        Assert.True(c.B > c.R + 50 && c.B > c.G + 20, $"{what} at {p}: expected the backdrop's blue, found {c}");
+    }
+
+    private static void AssertColour(Screenshot shot, Vector2 p, (int R, int G, int B) colour, string what) =>
+        Assert.True(shot.Near(p, colour), $"{what} at {p}: expected {colour}, found {shot.At(p)}");
+
+    [Fact]
+    public void A_screenshot_shows_the_sprites_where_the_camera_puts_them()
+    {
+        var run = Run("--frames", "60", "--fixed-step", "--screenshot", PathOf("shot.png"));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var shot = new Screenshot(PathOf("shot.png"));
+        Assert.Equal((1334, 750), (shot.Width, shot.Height));
+        Vector2 At(Vector3 world, float dx = 0, float dy = 0) => OnScreen(world + new Vector3(dx, dy, 0), 1334, 750);
+
+        AssertColour(shot, At(DemoScene.TargetPosition), TargetRed, "target centre");
+        AssertColour(shot, At(DemoScene.TargetPosition, dx: 0.45f), TargetWhite, "target's first white ring");
+        AssertBackdrop(shot, At(DemoScene.TargetPosition, dx: 1.8f, dy: 0.3f), "backdrop past the target's round edge");
+        AssertBackdrop(shot, At(DemoScene.TargetPosition, dx: 1.2f, dy: 1.2f), "the target's clear corner");
+
+        // One second at 45° a second: the 1.6-unit plate shows 1.6 × cos 45° = 1.13 units tall.
+        AssertColour(shot, At(DemoScene.PlatePosition), PlateGreen, "plate centre");
+        AssertColour(shot, At(DemoScene.PlatePosition, dx: 1.3f, dy: 0.45f), PlateGreen, "plate inside its narrowed height");
+        AssertBackdrop(shot, At(DemoScene.PlatePosition, dx: 1.3f, dy: 0.7f), "backdrop above the narrowed plate");
+        AssertBackdrop(shot, At(DemoScene.PlatePosition, dx: 1.3f, dy: -0.7f), "backdrop below the narrowed plate");
+
+        Assert.False(shot.Near(At(DemoScene.MarkerPosition), MarkerYellow), "the marker shows only after a tap");
+    }
+
+    [Fact]
+    public void Headless_runs_the_same_loop_with_no_display()
+    {
+        var run = ProgramRun.Start(null, ["--headless", "--frames", "40", "--fixed-step", "--bench", PathOf("bench.json"), "--data-dir", PathOf("data")]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("Stopped after 40 frames.", run.OutputLines);
+        Assert.Contains("Demo: focus lost.", run.OutputLines);
+        using var bench = JsonDocument.Parse(File.ReadAllText(PathOf("bench.json")));
+        var root = bench.RootElement;
+        Assert.True(root.GetProperty("headless").GetBoolean());
+        Assert.Equal(30, root.GetProperty("frames").GetInt32()); // ten warm-up frames left out
+        Assert.Equal("Demo", root.GetProperty("scene").GetString());
+        double min = root.GetProperty("frameMsMin").GetDouble(), median = root.GetProperty("frameMsMedian").GetDouble();
+        double p99 = root.GetProperty("frameMsP99").GetDouble(), max = root.GetProperty("frameMsMax").GetDouble();
+        Assert.True(0 < min && min <= median && median <= p99 && p99 <= max, root.ToString());
+        Assert.True(root.GetProperty("bytesPerFrame").GetDouble() >= 0);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frobnicate" }, "Unknown option '--frobnicate'.")]
+    [InlineData(new[] { "--frames", "many" }, "Bad value for --frames: 'many' (expected a whole number of 1 or more).")]
+    [InlineData(new[] { "--size", "wide" }, "Bad value for --size: 'wide' (expected WIDTHxHEIGHT, each 64 to 16384).")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "Bad value for --scene: 'Nowhere' (known scenes: Demo, Empty).")]
+    [InlineData(new[] { "--script", "/nonexistent/run.script" }, "Bad value for --script: '/nonexistent/run.script' (Could not find a part of the path '/nonexistent/run.script'.).")]
+    public void A_bad_command_line_exits_2_with_one_line_naming_it(string[] args, string message)
+    {
+        var run = ProgramRun.Start(null, args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(message, run.Errors.Trim());
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void A_bad_script_line_exits_2_naming_the_file_and_line()
+    {
+        var file = Script("at frame 1 move 1 2\nat frame 2 fly\n");
+        var run = ProgramRun.Start(null, ["--headless", "--script", file]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"{file}:2: unknown command 'fly'", run.Errors.Trim());
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var run = ProgramRun.Start(null, ["--help"]);
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--seconds", "--fixed-step", "--seed", "--script", "--screenshot", "--bench", "--size", "--fullscreen" })
+            Assert.Contains(option, run.Output);
+    }
+
+    [Fact]
+    public void Fullscreen_fills_the_display_and_the_camera_refits()
+    {
+        var run = Run("--fullscreen", "--frames", "10", "--fixed-step", "--screenshot", PathOf("full.png"));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var shot = new Screenshot(PathOf("full.png"));
+        Assert.Equal((XvfbFixture.ScreenWidth, XvfbFixture.ScreenHeight), (shot.Width, shot.Height));
+        AssertColour(shot, OnScreen(DemoScene.TargetPosition, shot.Width, shot.Height), TargetRed, "target centre");
+    }
+
+    [Fact]
+    public void Without_an_audio_device_the_game_goes_on_silent_and_says_so_once()
+    {
+        var run = ProgramRun.Start(_display.Display, ["--frames", "5", "--fixed-step", "--data-dir", PathOf("data")],
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Single(run.OutputLines, l => l.StartsWith("No audio device could be opened") && l.EndsWith("the game goes on silent."));
+    }
+}
