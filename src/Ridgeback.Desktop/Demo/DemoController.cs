@@ -1,25 +1,49 @@
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.UI;
 
 namespace Ridgeback.Desktop.Demo;
 
-/// <summary>What a tap on the demo's button does: shows or hides the marker, counts, plays a sound.</summary>
+/// <summary>
+/// What a tap on the demo's button does: shows or hides the marker, recolours the button, counts
+/// and plays a sound. The gauge follows the plate's turn.
+/// </summary>
 public sealed class DemoController : Component
 {
     public GameObject? Marker { get; set; }
     public AudioClip? TapClip { get; set; }
+    public Button? Button { get; set; }
+    public Image? ButtonImage { get; set; }
+    public Text? Status { get; set; }
+    public Image? Gauge { get; set; }
+    public DemoTurner? Plate { get; set; }
     public int Taps { get; private set; }
 
-    public event Action? Tapped;
+    protected override void OnEnabled()
+    {
+        if (Button != null) Button.Tapped += Tap;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (Button != null) Button.Tapped -= Tap;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Gauge != null && Plate != null) Gauge.FillAmount = Plate.Degrees / 360f;
+    }
 
     protected override void OnFocusChanged(bool hasFocus) => World.Log.Log(hasFocus ? "Demo: focus gained." : "Demo: focus lost.");
 
     public void Tap()
     {
         Taps++;
-        Marker?.SetActive(!Marker.ActiveSelf);
+        bool shown = Marker != null && !Marker.ActiveSelf;
+        Marker?.SetActive(shown);
+        if (ButtonImage != null) ButtonImage.Color = shown ? DemoScene.ButtonTappedColour : DemoScene.ButtonColour;
+        if (Status != null) Status.Value = $"Taps: {Taps}";
         if (TapClip != null) World.Audio.PlayOneShot(TapClip);
         World.Log.Log($"Demo button tapped ({Taps}).");
-        Tapped?.Invoke();
     }
 }

@@ -10,6 +10,9 @@ public sealed class DemoTurner : Component
 
     public float DegreesPerSecond { get; set; } = 45f;
 
+    /// <summary>The turn so far, 0 to 360.</summary>
+    public float Degrees => _degrees;
+
     protected override void OnUpdate()
     {
         // Kept here rather than read back from the rotation, which would fold past 90°.

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.UI;
 
 namespace Ridgeback.Desktop.Hosting;
 
-/// <summary>Finds where on screen to press for an object named by its path, as a script's tap does.</summary>
+/// <summary>
+/// Finds where on screen to press for an object named by its path, as a script's tap does: the
+/// centre of a canvas element's rectangle, or where the camera shows a scene object.
+/// </summary>
 public sealed class ControlLocator(World world)
 {
     /// <summary>Screen pixels, top left origin; null when no active object has that path.</summary>
@@ -11,9 +15,11 @@ public sealed class ControlLocator(World world)
     {
         var go = world.Scenes.Find(path);
         if (go == null || !go.ActiveInHierarchy) return null;
-        var camera = world.Rendering.DrawList.Camera;
-        if (camera.OrthographicSize <= 0) return null;
-        var ndc = Vector3.Transform(go.Transform.Position, camera.ViewProjection);
-        return new Vector2((ndc.X + 1f) * 0.5f * world.Screen.Width, (1f - ndc.Y) * 0.5f * world.Screen.Height);
+        var rect = go.GetComponent<RectTransform>();
+        if (rect?.Canvas != null) return rect.ScreenRect.Center;
+        var camera = world.Rendering.MainCamera;
+        if (camera == null) return null;
+        var p = camera.WorldToScreenPoint(go.Transform.Position);
+        return new Vector2(p.X, p.Y);
     }
 }

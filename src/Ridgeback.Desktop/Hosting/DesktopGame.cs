@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Input;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
-using Ridgeback.Desktop.Text;
+using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Hosting;
 

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Ridgeback.Desktop.Text;
+using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Rendering;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 using NVector2 = System.Numerics.Vector2;

@@ -10,7 +10,8 @@ namespace Ridgeback.Desktop.Tests.Program;
 public sealed class DesktopProgramTests : IDisposable
 {
     private static readonly (int R, int G, int B) TargetRed = (200, 30, 30), TargetWhite = (240, 240, 235),
-        PlateGreen = (30, 160, 60), MarkerYellow = (255, 217, 26);
+        PlateGreen = (30, 160, 60), MarkerYellow = (255, 217, 26),
+        ButtonOrange = (255, 140, 26), ButtonTeal = (26, 179, 204), GaugeYellow = (255, 217, 26);
 
     private readonly XvfbFixture _display;
     private readonly string _dir = Directory.CreateTempSubdirectory("rb-desktop-").FullName;
@@ -70,6 +71,76 @@ public sealed class DesktopProgramTests : IDisposable
         AssertBackdrop(shot, At(DemoScene.PlatePosition, dx: 1.3f, dy: -0.7f), "backdrop below the narrowed plate");
 
         Assert.False(shot.Near(At(DemoScene.MarkerPosition), MarkerYellow), "the marker shows only after a tap");
+
+        // The canvas at its reference size: the button at the bottom centre, the gauge top right
+        // showing an eighth of a turn (45° of the plate's), clockwise from the top.
+        AssertColour(shot, ButtonFace(1334, 750), ButtonOrange, "button face");
+        AssertBackdrop(shot, new Vector2(667, 750 - DemoScene.ButtonLift - DemoScene.ButtonSize.Y - 12), "backdrop above the button");
+        var gauge = new Vector2(1334 - DemoScene.GaugeInset - DemoScene.GaugeSize.X / 2, DemoScene.GaugeInset + DemoScene.GaugeSize.Y / 2);
+        Vector2 OnRing(float degrees) => gauge + 43 * new Vector2(MathF.Sin(degrees * MathF.PI / 180), -MathF.Cos(degrees * MathF.PI / 180));
+        AssertColour(shot, OnRing(22.5f), GaugeYellow, "gauge inside its fill");
+        AssertBackdrop(shot, OnRing(90), "gauge past its fill");
+        AssertBackdrop(shot, OnRing(-22.5f), "gauge before its start");
+    }
+
+    /// <summary>A point on the button's face beside its label, for a canvas on a screen of this size.</summary>
+    private static Vector2 ButtonFace(int width, int height)
+    {
+        float scale = MathF.Min(width / 1334f, height / 750f);
+        return new Vector2(width / 2f - 100 * scale, height - (DemoScene.ButtonLift + DemoScene.ButtonSize.Y / 2) * scale);
+    }
+
+    [Fact]
+    public void A_scripted_tap_on_the_button_changes_what_is_drawn()
+    {
+        var script = Script($"""
+            at frame 5 screenshot {PathOf("before.png")}
+            at frame 10 tap {DemoScene.ButtonPath}
+            at frame 20 screenshot {PathOf("after.png")}
+            at frame 21 quit
+            """);
+        var run = Run("--fixed-step", "--script", script);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Single(run.OutputLines, l => l == "Demo button tapped (1).");
+        var before = new Screenshot(PathOf("before.png"));
+        var after = new Screenshot(PathOf("after.png"));
+        var marker = OnScreen(DemoScene.MarkerPosition, 1334, 750);
+
+        Assert.False(before.Near(marker, MarkerYellow), "no marker before the tap");
+        AssertColour(after, marker, MarkerYellow, "marker after the tap");
+        AssertColour(before, ButtonFace(1334, 750), ButtonOrange, "button before the tap");
+        AssertColour(after, ButtonFace(1334, 750), ButtonTeal, "button after the tap");
+        // "Taps: 0" became "Taps: 1" in the top left corner.
+        Assert.True(Differs(before, after, 24, 20, 200, 60) > 20, "the count did not change");
+    }
+
+    /// <summary>How many pixels of a region differ between two screenshots.</summary>
+    private static int Differs(Screenshot a, Screenshot b, int x, int y, int w, int h)
+    {
+        int n = 0;
+        for (int j = y; j < y + h; j++)
+            for (int i = x; i < x + w; i++)
+                if (a.At(i, j) != b.At(i, j)) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_resize_refits_the_camera_and_the_canvas_and_taps_still_land()
+    {
+        var script = Script($"""
+            at frame 3 resize 1000 500
+            at frame 10 tap {DemoScene.ButtonPath}
+            at frame 20 quit
+            """);
+        var run = Run("--fixed-step", "--script", script, "--screenshot", PathOf("resized.png"));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var shot = new Screenshot(PathOf("resized.png"));
+        Assert.Equal((1000, 500), (shot.Width, shot.Height));
+        // Wider than the reference: the camera shows more to each side, the same height.
+        AssertColour(shot, OnScreen(DemoScene.TargetPosition, 1000, 500), TargetRed, "target centre");
+        AssertColour(shot, OnScreen(DemoScene.PlatePosition, 1000, 500), PlateGreen, "plate centre");
+        AssertColour(shot, OnScreen(DemoScene.MarkerPosition, 1000, 500), MarkerYellow, "marker after the tap");
+        AssertColour(shot, ButtonFace(1000, 500), ButtonTeal, "button, still at the bottom centre");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 
-namespace Ridgeback.Desktop.Text;
+namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>A font that lays out a string into textured quads at a size in pixels.</summary>
 public interface ITextFace : IDisposable

@@ -2,7 +2,7 @@ using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Ridgeback.Desktop.Text;
+namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>
 /// The font of last resort, so text shows when no TrueType font can be read: the built-in

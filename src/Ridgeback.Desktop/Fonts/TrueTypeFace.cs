@@ -2,7 +2,7 @@ using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 
-namespace Ridgeback.Desktop.Text;
+namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>A TrueType font rasterised on demand into a glyph atlas.</summary>
 public sealed class TrueTypeFace : ITextFace

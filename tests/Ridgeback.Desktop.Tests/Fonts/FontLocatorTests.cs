@@ -1,7 +1,7 @@
-using Ridgeback.Desktop.Text;
+using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Platform;
 
-namespace Ridgeback.Desktop.Tests.Text;
+namespace Ridgeback.Desktop.Tests.Fonts;
 
 public class FontLocatorTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Ridgeback.Engine.Platform;
 
-namespace Ridgeback.Desktop.Text;
+namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>
 /// Finds the TrueType font for the game's text: the file named in the settings, else the

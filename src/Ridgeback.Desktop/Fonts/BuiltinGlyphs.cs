@@ -1,4 +1,4 @@
-namespace Ridgeback.Desktop.Text;
+namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>
 /// Our own 5 × 7 pixel letters for printable ASCII, drawn row by row from the top ('#' is ink).
