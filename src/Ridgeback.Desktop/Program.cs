@@ -3,7 +3,6 @@ using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Scripting;
-using Microsoft.Xna.Framework.Graphics;
 using Ridgeback.Engine.Hosting;
 
 namespace Ridgeback.Desktop;
@@ -60,7 +59,7 @@ public static class Program
                 {
                     game = new DesktopGame(loop, options, settings);
                 }
-                catch (Exception e) when (IsNoDisplay(e))
+                catch (Exception e)
                 {
                     Console.Error.WriteLine($"No window could be opened ({e.Message}); run with --headless to play without one.");
                     return 1;
@@ -98,8 +97,4 @@ public static class Program
         }
         return ScriptParser.Parse(text, file, Bindings.GameControls.ToHashSet());
     }
-
-    private static bool IsNoDisplay(Exception e) =>
-        e is NoSuitableGraphicsDeviceException || e.GetType().Name.Contains("NoSuitableGraphicsDevice") ||
-        e.Message.Contains("video", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("display", StringComparison.OrdinalIgnoreCase);
 }

@@ -1,3 +1,4 @@
+using Ridgeback.Desktop.Input;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
@@ -6,7 +7,8 @@ namespace Ridgeback.Desktop.Demo;
 
 /// <summary>
 /// What a tap on the demo's button does: shows or hides the marker, recolours the button, counts
-/// and plays a sound. The gauge follows the plate's turn.
+/// and plays a sound. The gauge follows the plate's turn; the switch control captures the pointer
+/// and lets it go.
 /// </summary>
 public sealed class DemoController : Component
 {
@@ -31,6 +33,8 @@ public sealed class DemoController : Component
 
     protected override void OnUpdate()
     {
+        // The game captures the pointer in a level; here the switch control tries it out.
+        if (World.Input.WasPressed(Bindings.Switch)) World.Input.CapturePointer = !World.Input.CapturePointer;
         if (Gauge != null && Plate != null) Gauge.FillAmount = Plate.Degrees / 360f;
     }
 

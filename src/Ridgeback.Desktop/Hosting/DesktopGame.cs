@@ -27,6 +27,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long _lastFrame;
     private bool _sizeDirty = true;
     private bool _captured;
+    private bool _captureRefused;
     private Point _windowedSize;
     private TextureCache? _textures;
     private ITextFace? _font;
@@ -111,12 +112,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         bool want = World.Input.CapturePointer && IsActive;
         if (want == _captured) return;
-        if (SdlMouse.SetCaptured(want) || !want)
+        if (want && !SdlMouse.SetCaptured(true))
         {
-            _captured = want;
-            IsMouseVisible = !want;
-            _feeder.ForgetMousePosition();
+            if (!_captureRefused) World.Log.Log("The pointer cannot be captured on this system; aiming follows the free pointer.");
+            _captureRefused = true;
+            return;
         }
+        if (!want) SdlMouse.SetCaptured(false);
+        _captured = want;
+        IsMouseVisible = !want;
+        _feeder.ForgetMousePosition();
+        World.Log.Log(want ? "Pointer captured." : "Pointer released.");
     }
 
     protected override void Draw(GameTime gameTime) => _loop.Draw();

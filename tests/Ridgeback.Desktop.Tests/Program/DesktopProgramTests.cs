@@ -204,6 +204,64 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_tap_sound_really_plays_through_the_audio_device()
+    {
+        // Paced to 60 frames a second, so the device mixes in step with the game.
+        var tapped = new WaveCapture(Directory.CreateDirectory(PathOf("tapped")).FullName);
+        var script = Script($"at frame 5 tap {DemoScene.ButtonPath}\nat frame 45 quit\n");
+        var run = ProgramRun.Start(_display.Display, ["--script", script, "--data-dir", PathOf("data")], tapped.Environment);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.DoesNotContain(run.OutputLines, l => l.StartsWith("No audio device"));
+        Assert.True(tapped.Peak() > 0.1f, $"peak {tapped.Peak()}");
+
+        var quiet = new WaveCapture(Directory.CreateDirectory(PathOf("quiet")).FullName);
+        run = ProgramRun.Start(_display.Display, ["--frames", "45", "--data-dir", PathOf("data")], quiet.Environment);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.True(quiet.Peak() < 0.001f, $"peak {quiet.Peak()} without a tap");
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("terminate")]
+    public void Closing_the_window_or_a_signal_is_focus_lost_then_exit(string how)
+    {
+        string ready = PathOf("ready.png");
+        using var program = new RunningProgram(_display.Display,
+            ["--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\n")]);
+        program.WaitForFile(ready);
+        if (how == "close") WindowManager("-c", Ridgeback.Desktop.Hosting.DesktopGame.Title);
+        else program.Terminate();
+        var run = program.Finish();
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var lines = run.OutputLines.ToList();
+        int lost = lines.IndexOf("Demo: focus lost.");
+        Assert.True(lost >= 0, run.Output);
+        Assert.True(lines.FindIndex(l => l.StartsWith("Stopped after")) > lost, run.Output);
+    }
+
+    private void WindowManager(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("wmctrl") { UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _display.Display;
+        using var p = System.Diagnostics.Process.Start(start)!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    [Fact]
+    public void The_game_can_capture_the_pointer_and_let_it_go()
+    {
+        var script = Script("at frame 5 key down Switch\nat frame 6 key up Switch\nat frame 10 key down Switch\nat frame 11 quit\n");
+        var run = Run("--fixed-step", "--script", script);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var lines = run.OutputLines.ToList();
+        int captured = lines.IndexOf("Pointer captured.");
+        Assert.True(captured >= 0, run.Output);
+        Assert.True(lines.IndexOf("Pointer released.") > captured, run.Output);
+    }
+
+    [Fact]
     public void Without_an_audio_device_the_game_goes_on_silent_and_says_so_once()
     {
         var run = ProgramRun.Start(_display.Display, ["--frames", "5", "--fixed-step", "--data-dir", PathOf("data")],
