@@ -12,10 +12,12 @@ public sealed class TrueTypeFace : ITextFace
     /// <summary>Throws when the file is not a font the rasteriser can read.</summary>
     public TrueTypeFace(string file)
     {
+        var data = File.ReadAllBytes(file);
+        if (FontFileCheck.Problem(data) is { } problem) throw new InvalidDataException(problem);
         _fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
         try
         {
-            _fonts.AddFont(File.ReadAllBytes(file));
+            _fonts.AddFont(data);
             // Fonts fail on their first glyph rather than when added; find out now.
             _fonts.GetFont(16).MeasureString("Ag");
         }

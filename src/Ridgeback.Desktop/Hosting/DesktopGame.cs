@@ -75,7 +75,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
-        _font = (ITextFace?)new FontLocator(World.Log).OpenTrueType(_settings.FontFile) ?? new BuiltinFont(GraphicsDevice);
+        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(_settings.FontFile);
+        if (_font == null)
+        {
+            _font = new BuiltinFont(GraphicsDevice);
+            if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
+        }
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         _loop.Renderer = _renderer;
         _lastFrame = Stopwatch.GetTimestamp();

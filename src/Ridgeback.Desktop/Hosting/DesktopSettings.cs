@@ -14,6 +14,9 @@ public sealed record DesktopSettings
     /// <summary>A TrueType font file for the game's text, in place of the system's.</summary>
     public string? FontFile { get; init; }
 
+    /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
+    public bool BuiltinFont { get; init; }
+
     public static DesktopSettings Load(string dataFolder, DebugLog log)
     {
         string file = Path.Combine(dataFolder, FileName);

@@ -50,7 +50,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         foreach (var item in list.OverlayItems)
             DrawItem(item, worldSpace: false, DrawGeometry.OverlayToNdc(item, screen), width, height);
 
-        _batch.Flush();
+        _batch.End();
     }
 
     private void DrawItem(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, int width, int height)
@@ -73,7 +73,9 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 
     private void DrawQuad(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Rectangle? clip)
     {
-        _batch.Use(_textures.Get(item.Texture), SamplerState.LinearClamp, clip);
+        var texture = _textures.Get(item.Texture);
+        bool opaque = item.Color.A >= 1f && (texture == null ? item.Texture == null : _textures.IsOpaque(texture));
+        _batch.Use(texture, Sampler(item), clip, opaque);
         var color = Premultiplied(item.Color);
         _batch.Quad(
             Corner(new NVector2(0, 0), item, worldSpace, toNdc, color),
@@ -86,7 +88,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     {
         int n = DrawGeometry.RingFan(item.Fill, _ring);
         if (n < 2) return;
-        _batch.Use(_textures.Get(item.Texture), SamplerState.LinearClamp, clip);
+        _batch.Use(_textures.Get(item.Texture), Sampler(item), clip);
         var color = Premultiplied(item.Color);
         var centre = Corner(new NVector2(0.5f, 0.5f), item, worldSpace, toNdc, color);
         var previous = Corner(_ring[0], item, worldSpace, toNdc, color);
@@ -122,6 +124,14 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                     item.Transform * DrawGeometry.ScreenToNdc(width, height);
         _glyphs.Begin(toNdc, _font is BuiltinFont ? SamplerState.PointClamp : SamplerState.LinearClamp, clip);
         _font.Draw(item.Text, pixels, NVector2.Zero, Premultiplied(item.Color), _glyphs);
+    }
+
+    /// <summary>Wrapped sampling only for a region that runs over a texture edge (a scrolled material).</summary>
+    private static SamplerState Sampler(in DrawItem item)
+    {
+        bool inside = item.UvMin.X is >= 0 and <= 1 && item.UvMin.Y is >= 0 and <= 1 &&
+                      item.UvMax.X is >= 0 and <= 1 && item.UvMax.Y is >= 0 and <= 1;
+        return inside ? SamplerState.LinearClamp : SamplerState.LinearWrap;
     }
 
     private static VertexPositionColorTexture Corner(NVector2 st, in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Color color) =>

@@ -5,24 +5,29 @@ using Vector2 = System.Numerics.Vector2;
 namespace Ridgeback.Desktop.Rendering;
 
 /// <summary>
-/// Collects triangles already in device coordinates and draws them in as few calls as the
-/// texture, sampler and clip allow. Premultiplied alpha; no culling, since a sprite seen from
+/// Collects a frame's triangles, already in device coordinates, into runs that share a texture,
+/// sampler, clip and blend; at <see cref="End"/> uploads them in one go and draws run by run, in
+/// order. Premultiplied alpha; opaque runs skip blending. No culling, since a sprite seen from
 /// behind (turned past 90° or mirrored) must still show.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
-    private const int Capacity = 6 * 2048;
-
     private static readonly RasterizerState NoCull = new() { CullMode = CullMode.None, Name = "NoCull" };
     private static readonly RasterizerState NoCullClipped = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "NoCullClipped" };
 
+    private readonly record struct Run(int Start, int Count, Texture2D Texture, SamplerState Sampler, Rectangle? Clip, bool Opaque);
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[Capacity];
+    private readonly List<Run> _runs = new();
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 256];
+    private DynamicVertexBuffer? _buffer;
     private int _count;
+    private int _runStart;
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _clip;
+    private bool _opaque;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -43,34 +48,32 @@ public sealed class QuadBatch : IDisposable
     /// <summary>For plain colour items.</summary>
     public Texture2D White { get; }
 
-    /// <summary>Number of draw calls since <see cref="Begin"/>.</summary>
+    /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
     public void Begin()
     {
         _count = 0;
+        _runStart = 0;
+        _runs.Clear();
         _texture = null;
-        _clip = null;
-        DrawCalls = 0;
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = NoCull;
     }
 
-    /// <summary>Changes state for what follows, drawing what was collected under the old state first.</summary>
-    public void Use(Texture2D? texture, SamplerState sampler, Rectangle? clip)
+    /// <summary>Sets the state of the triangles that follow.</summary>
+    public void Use(Texture2D? texture, SamplerState sampler, Rectangle? clip, bool opaque = false)
     {
         texture ??= White;
-        if (texture == _texture && sampler == _sampler && clip == _clip) return;
-        Flush();
+        if (texture == _texture && sampler == _sampler && clip == _clip && opaque == _opaque) return;
+        CloseRun();
         _texture = texture;
         _sampler = sampler;
         _clip = clip;
+        _opaque = opaque;
     }
 
     public void Triangle(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
     {
-        if (_count + 3 > Capacity) Flush();
+        if (_count + 3 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         _vertices[_count++] = a;
         _vertices[_count++] = b;
         _vertices[_count++] = c;
@@ -87,28 +90,49 @@ public sealed class QuadBatch : IDisposable
     public static VertexPositionColorTexture Vertex(Vector2 ndc, Color color, Vector2 uv) =>
         new(new Vector3(ndc.X, ndc.Y, 0f), color, new Microsoft.Xna.Framework.Vector2(uv.X, uv.Y));
 
-    public void Flush()
+    /// <summary>Uploads the frame's triangles and draws them.</summary>
+    public void End()
     {
-        if (_count == 0 || _texture == null) { _count = 0; return; }
-        if (_clip is { } clip)
+        CloseRun();
+        DrawCalls = 0;
+        if (_count == 0) return;
+        if (_buffer == null || _buffer.VertexCount < _count)
         {
-            _device.RasterizerState = NoCullClipped;
-            _device.ScissorRectangle = clip;
+            _buffer?.Dispose();
+            _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
         }
-        else _device.RasterizerState = NoCull;
-        _device.SamplerStates[0] = _sampler;
-        _effect.Texture = _texture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
+        _buffer.SetData(_vertices, 0, _count, SetDataOptions.Discard);
+        _device.SetVertexBuffer(_buffer);
+        _device.DepthStencilState = DepthStencilState.None;
+        _effect.Texture = _runs[0].Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        foreach (var run in _runs)
         {
-            pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _count / 3);
+            _device.BlendState = run.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+            if (run.Clip is { } clip)
+            {
+                _device.RasterizerState = NoCullClipped;
+                _device.ScissorRectangle = clip;
+            }
+            else _device.RasterizerState = NoCull;
+            _device.Textures[0] = run.Texture;
+            _device.SamplerStates[0] = run.Sampler;
+            _device.DrawPrimitives(PrimitiveType.TriangleList, run.Start, run.Count / 3);
+            DrawCalls++;
         }
-        DrawCalls++;
-        _count = 0;
+        _device.SetVertexBuffer(null);
+    }
+
+    private void CloseRun()
+    {
+        if (_count > _runStart && _texture != null)
+            _runs.Add(new Run(_runStart, _count - _runStart, _texture, _sampler, _clip, _opaque));
+        _runStart = _count;
     }
 
     public void Dispose()
     {
+        _buffer?.Dispose();
         _effect.Dispose();
         White.Dispose();
     }

@@ -13,6 +13,7 @@ public sealed class TextureCache : IDisposable
     private readonly string _contentRoot;
     private readonly DebugLog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<Texture2D> _opaque = new();
 
     public TextureCache(GraphicsDevice device, string contentRoot, DebugLog log)
     {
@@ -30,6 +31,9 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>True when every pixel of the texture is fully opaque, so it can be drawn without blending.</summary>
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
+
     private Texture2D? Load(string path)
     {
         string file = Path.Combine(_contentRoot, path);
@@ -38,6 +42,7 @@ public sealed class TextureCache : IDisposable
             var image = ImageDecoder.DecodePremultiplied(File.ReadAllBytes(file));
             var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = path };
             texture.SetData(image.Rgba);
+            if (AllOpaque(image.Rgba)) _opaque.Add(texture);
             return texture;
         }
         catch (Exception e)
@@ -47,9 +52,17 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var t in _textures.Values) t?.Dispose();
         _textures.Clear();
+        _opaque.Clear();
     }
 }

@@ -40,6 +40,23 @@ public class FontLocatorTests : IDisposable
     }
 
     [Fact]
+    public void Files_that_are_not_whole_fonts_are_refused_before_the_rasteriser_reads_them()
+    {
+        var font = File.ReadAllBytes(SystemFont());
+        Assert.Null(FontFileCheck.Problem(font));
+        Assert.Equal("too short to be a font", FontFileCheck.Problem("abc"u8));
+        Assert.Equal("not a TrueType or OpenType font", FontFileCheck.Problem("not a font at all"u8));
+        Assert.EndsWith("table runs past the end of the file", FontFileCheck.Problem(font.AsSpan(0, font.Length / 2)));
+        Assert.Equal("its table directory is cut short", FontFileCheck.Problem(font.AsSpan(0, 40)));
+
+        string cut = Path.Combine(_dir, "cut.ttf");
+        File.WriteAllBytes(cut, font[..(font.Length / 2)]);
+        using var face = new FontLocator(_log, () => null).OpenTrueType(cut);
+        Assert.Contains(_log.Lines, l => l.StartsWith($"Font file '{cut}' could not be read: its '") && l.EndsWith("table runs past the end of the file"));
+        Assert.NotEqual(cut, face?.Name);
+    }
+
+    [Fact]
     public void A_readable_setting_wins_and_measures_text()
     {
         string copy = Path.Combine(_dir, "mine.ttf");

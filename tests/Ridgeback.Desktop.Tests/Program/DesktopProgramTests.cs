@@ -144,6 +144,35 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_built_in_letters_draw_text_when_the_settings_ask_for_them()
+    {
+        Directory.CreateDirectory(PathOf("data"));
+        File.WriteAllText(Path.Combine(PathOf("data"), "desktop-settings.json"), """{ "builtinFont": true }""");
+        var run = Run("--frames", "5", "--fixed-step", "--screenshot", PathOf("letters.png"));
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("Font: the built-in letters, as the settings ask.", run.OutputLines);
+        // "Taps: 0" in white in the top left corner, over the backdrop's blue.
+        var shot = new Screenshot(PathOf("letters.png"));
+        int white = 0;
+        for (int y = 20; y < 80; y++)
+            for (int x = 24; x < 300; x++)
+                if (shot.At(x, y) is { R: > 230, G: > 230, B: > 230 }) white++;
+        Assert.InRange(white, 200, 6000);
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_is_named_and_left_as_it_is()
+    {
+        Directory.CreateDirectory(PathOf("data"));
+        string file = Path.Combine(PathOf("data"), "desktop-settings.json");
+        File.WriteAllText(file, "{ fontFile: ");
+        var run = Run("--frames", "2", "--fixed-step");
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains(run.OutputLines, l => l.StartsWith($"Settings file {file} could not be read (") && l.EndsWith("); using the defaults."));
+        Assert.Equal("{ fontFile: ", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void Headless_runs_the_same_loop_with_no_display()
     {
         var run = ProgramRun.Start(null, ["--headless", "--frames", "40", "--fixed-step", "--bench", PathOf("bench.json"), "--data-dir", PathOf("data")]);
