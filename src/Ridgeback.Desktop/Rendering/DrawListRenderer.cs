@@ -161,8 +161,10 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         texture.SetData(pixels);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
-        texture.SaveAsPng(file, w, h);
+        // Written aside, then moved into place: whoever waits for the file never sees half a picture.
+        string partial = path + ".partial";
+        using (var file = File.Create(partial)) texture.SaveAsPng(file, w, h);
+        File.Move(partial, path, overwrite: true);
         return true;
     }
 

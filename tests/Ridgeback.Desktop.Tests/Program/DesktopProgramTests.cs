@@ -268,9 +268,30 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(lines.FindIndex(l => l.StartsWith("Stopped after")) > lost, run.Output);
     }
 
-    private void WindowManager(params string[] args)
+    [Fact]
+    public void F11_from_the_keyboard_goes_fullscreen()
     {
-        var start = new System.Diagnostics.ProcessStartInfo("wmctrl") { UseShellExecute = false };
+        string ready = PathOf("ready.png"), after = PathOf("after.png");
+        // Paced at 60 frames a second: the key is sent at frame 10, the picture taken two seconds in.
+        using var program = new RunningProgram(_display.Display,
+            ["--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\nat frame 120 screenshot {after}\nat frame 121 quit\n")]);
+        program.WaitForFile(ready);
+        Desktop("xdotool", "search", "--sync", "--name", Ridgeback.Desktop.Hosting.DesktopGame.Title, "windowactivate", "--sync");
+        // Through the X test extension to the window that has focus, held as a hand would: keys are read once a frame.
+        Desktop("xdotool", "keydown", "F11", "sleep", "0.25", "keyup", "F11");
+        var run = program.Finish();
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Equal((1334, 750), (new Screenshot(ready).Width, new Screenshot(ready).Height));
+        var shot = new Screenshot(after);
+        Assert.Equal((XvfbFixture.ScreenWidth, XvfbFixture.ScreenHeight), (shot.Width, shot.Height));
+        AssertColour(shot, OnScreen(DemoScene.PlatePosition, shot.Width, shot.Height), PlateGreen, "plate centre, refitted");
+    }
+
+    private void WindowManager(params string[] args) => Desktop("wmctrl", args);
+
+    private void Desktop(string tool, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Display;
         using var p = System.Diagnostics.Process.Start(start)!;
