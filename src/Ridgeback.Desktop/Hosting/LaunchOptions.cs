@@ -15,5 +15,9 @@ public sealed record LaunchOptions
     public (int Width, int Height)? Size { get; init; }
     public bool Fullscreen { get; init; }
     public string? Scene { get; init; }
+    /// <summary>Designers' test mode: the range button plays <see cref="TestLevel"/> and <see cref="TestGoal"/> at once.</summary>
+    public bool TestMode { get; init; }
+    public int? TestLevel { get; init; }
+    public int? TestGoal { get; init; }
     public bool Help { get; init; }
 }

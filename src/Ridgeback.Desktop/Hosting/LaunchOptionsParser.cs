@@ -19,6 +19,10 @@ public static class LaunchOptionsParser
           --size WxH          window size in pixels (default 1334x750)
           --fullscreen        start in fullscreen
           --scene NAME        start in the named scene instead of the first
+          --test-mode         designers' test: the range button plays the test level and goal
+                              at once, free, storing no best results
+          --test-level N      the level test mode plays (default 1)
+          --test-goal N       the goal test mode plays, from 0 (default 0)
           --help              show this text
         """;
 
@@ -60,6 +64,9 @@ public static class LaunchOptionsParser
                 case "--size": o = o with { Size = WindowSize(name, Value()) }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
+                case "--test-mode": NoValue(); o = o with { TestMode = true }; break;
+                case "--test-level": o = o with { TestLevel = PositiveInt(name, Value()) }; break;
+                case "--test-goal": o = o with { TestGoal = NonNegativeInt(name, Value()) }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 default: throw new LaunchOptionsException($"Unknown option '{name}'.");
             }
@@ -68,6 +75,8 @@ public static class LaunchOptionsParser
             throw new LaunchOptionsException("Option --screenshot needs a window; it cannot be used with --headless.");
         if (o.Headless && o.Fullscreen)
             throw new LaunchOptionsException("Option --fullscreen needs a window; it cannot be used with --headless.");
+        if (!o.TestMode && (o.TestLevel != null || o.TestGoal != null))
+            throw new LaunchOptionsException($"Option {(o.TestLevel != null ? "--test-level" : "--test-goal")} only works with --test-mode.");
         return o;
     }
 
@@ -80,6 +89,10 @@ public static class LaunchOptionsParser
     private static int PositiveInt(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n : throw Bad(name, value, "expected a whole number of 1 or more");
+
+    private static int NonNegativeInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n : throw Bad(name, value, "expected a whole number of 0 or more");
 
     private static int AnyInt(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

@@ -10,11 +10,13 @@ public class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--frames=120", "--seconds", "2.5", "--fixed-step", "--seed", "-7",
             "--script", "s.txt", "--screenshot=a.png", "--bench", "b.json", "--size", "800x600", "--fullscreen", "--scene", "Empty",
+            "--test-mode", "--test-level", "3", "--test-goal=0",
         ]);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/d", Frames = 120, Seconds = 2.5, FixedStep = true, Seed = -7, ScriptFile = "s.txt",
             ScreenshotFile = "a.png", BenchFile = "b.json", Size = (800, 600), Fullscreen = true, Scene = "Empty",
+            TestMode = true, TestLevel = 3, TestGoal = 0,
         }, o);
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
         Assert.True(LaunchOptionsParser.Parse(["--help"]).Help);
@@ -34,6 +36,9 @@ public class LaunchOptionsParserTests
     [InlineData("--size=800", "Bad value for --size: '800' (expected WIDTHxHEIGHT, each 64 to 16384).")]
     [InlineData("--size=10x10", "Bad value for --size: '10x10' (expected WIDTHxHEIGHT, each 64 to 16384).")]
     [InlineData("--headless=yes", "Option --headless takes no value.")]
+    [InlineData("--test-level=0", "Bad value for --test-level: '0' (expected a whole number of 1 or more).")]
+    [InlineData("--test-goal=-1", "Bad value for --test-goal: '-1' (expected a whole number of 0 or more).")]
+    [InlineData("--test-goal=1", "Option --test-goal only works with --test-mode.")]
     public void A_bad_command_line_is_named_in_one_line(string arg, string message)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse([arg]));
