@@ -1,3 +1,4 @@
+using Ridgeback.Game.Core;
 using Ridgeback.Game.Services;
 
 namespace Ridgeback.Game.Tests.Services;
@@ -7,6 +8,7 @@ public class AdsManagerTests : IDisposable
 {
     private readonly ServicesRun _run = new();
     private AdsManager _ads = null!;
+    private GameManager _hub = null!;
     private int _claimPanelsOpened;
 
     public AdsManagerTests() => Launch();
@@ -17,6 +19,7 @@ public class AdsManagerTests : IDisposable
     {
         _run.Start();
         _claimPanelsOpened = 0;
+        _hub = _run.Add<GameManager>("GameManager");
         _ads = _run.Add<AdsManager>("AdsManager");
         _ads.showClaimRewardPanel = () => _claimPanelsOpened++;
         _run.Host.Step();
@@ -40,10 +43,13 @@ public class AdsManagerTests : IDisposable
         Assert.True(_ads.GameObject.SurvivesSceneLoads);
     }
 
+    /// <summary>One level's end as the gun in hand reports it, game-over screen and all.</summary>
+    private void GameOverScreen() => _hub.BroadcastShowGameOverUI();
+
     [Fact]
     public void The_third_game_over_loads_the_fullscreen_and_the_fourth_shows_it_once_then_the_cycle_repeats()
     {
-        var perScreen = Enumerable.Range(1, 8).Select(_ => JournalAfter(_ads.ShowFullscreen)).ToList();
+        var perScreen = Enumerable.Range(1, 8).Select(_ => JournalAfter(GameOverScreen)).ToList();
 
         Assert.Equal(
             [[], [], ["create fullscreen 0 for unit-full", "load fullscreen 0"], ["show fullscreen 0"],
@@ -55,12 +61,12 @@ public class AdsManagerTests : IDisposable
     [Fact]
     public void The_count_is_not_kept_across_a_restart()
     {
-        _ads.ShowFullscreen();
-        _ads.ShowFullscreen();
+        GameOverScreen();
+        GameOverScreen();
         _run.Data.SaveData();
 
         Launch();
-        var afterRestart = JournalAfter(() => { _ads.ShowFullscreen(); _ads.ShowFullscreen(); });
+        var afterRestart = JournalAfter(() => { GameOverScreen(); GameOverScreen(); });
 
         Assert.Empty(afterRestart);
         Assert.Equal(2, _ads.counter);
@@ -117,7 +123,7 @@ public class AdsManagerTests : IDisposable
     [Fact]
     public void Every_request_carries_the_keywords_the_test_device_and_no_child_directed_treatment()
     {
-        for (int i = 0; i < 4; i++) _ads.ShowFullscreen();
+        for (int i = 0; i < 4; i++) GameOverScreen();
         _run.Ads.Rewardeds[0].Close();
 
         var requests = _run.Ads.Requests.ToList();
