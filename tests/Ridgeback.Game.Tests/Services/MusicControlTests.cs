@@ -1,5 +1,6 @@
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Content;
 using Ridgeback.Game.Services;
 
 namespace Ridgeback.Game.Tests.Services;
@@ -7,8 +8,8 @@ namespace Ridgeback.Game.Tests.Services;
 [Collection(GameWorldCollection.Name)]
 public class MusicControlTests : IDisposable
 {
-    private static readonly AudioClip MenuClip = new("music/menu.wav", 120f, streamed: true);
-    private static readonly AudioClip GameClip = new("music/level.wav", 120f, streamed: true);
+    private static readonly AudioClip MenuClip = MusicSetup.MenuClip;
+    private static readonly AudioClip GameClip = MusicSetup.LevelClip;
 
     private readonly ServicesRun _run = new();
     private MusicControl _music = null!;
@@ -21,11 +22,9 @@ public class MusicControlTests : IDisposable
         _run.Start();
         if (_run.Data.GetMusic() != musicOn) _run.Data.SwitchMusic();
         var holder = _run.Scene.CreateObject("Music");
-        var menu = holder.CreateChild("MenuBG").AddComponent<AudioSource>(s => { s.Clip = MenuClip; s.Loop = true; });
-        var game = holder.CreateChild("GameBG").AddComponent<AudioSource>(s => { s.Clip = GameClip; s.Loop = true; });
         var on = holder.CreateChild("On").AddComponent<Image>();
         var off = holder.CreateChild("Off").AddComponent<Image>();
-        _music = holder.AddComponent<MusicControl>(m => { m.menuBG = menu; m.gameBG = game; m.onImg = on; m.offImg = off; });
+        _music = MusicSetup.AddTo(holder, on, off);
         _run.Host.Step();
     }
 
@@ -157,5 +156,23 @@ public class MusicControlTests : IDisposable
         Assert.True(Menu.IsPlaying);
         Assert.Equal(1f, Menu.Volume, 4);
         Assert.False(Game.IsPlaying);
+    }
+
+    [Fact]
+    public void The_shipped_tracks_are_plain_wav_and_the_menu_runs_well_past_its_switch_start()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "content", "music"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+
+        foreach (var clip in new[] { MenuClip, GameClip })
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(dir.FullName, "content", clip.Path));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(1, BitConverter.ToInt16(bytes, 20));
+            float seconds = BitConverter.ToInt32(bytes, 40) / (float)BitConverter.ToInt32(bytes, 28);
+            Assert.Equal(clip.Length, seconds, 2);
+        }
+        Assert.True(MenuClip.Length >= new MusicControl().menuBGStartTime + 10f);
     }
 }
