@@ -6,8 +6,8 @@ namespace Ridgeback.Game.Tests.Services;
 public class FeedbackEmailTests
 {
     [Theory]
-    [InlineData("Android", "1.2.3",
-        "mailto:makers@example.org?subject=Ridgeback%20Marks%202G&body=%0a%0a%20Platform%3a%20Android%0a%20Version%3a%201.2.3")]
+    [InlineData("Windows", "1.2.3",
+        "mailto:makers@example.org?subject=Ridgeback%20Marks%202G&body=%0a%0a%20Platform%3a%20Windows%0a%20Version%3a%201.2.3")]
     [InlineData("Linux", "2.0+build 7",
         "mailto:makers@example.org?subject=Ridgeback%20Marks%202G&body=%0a%0a%20Platform%3a%20Linux%0a%20Version%3a%202.0%2bbuild%207")]
     public void The_mail_link_escapes_subject_and_body_with_spaces_as_percent_20(string platform, string version, string expected)
