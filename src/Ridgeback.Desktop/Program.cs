@@ -40,6 +40,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        catch (Engine.Platform.ContentException e)
+        {
+            Console.Error.WriteLine($"The game's content cannot be used: {e.Message}");
+            return 1;
+        }
 
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
         // A signal ends the run the way closing the window does, so the game saves and the audio device closes.

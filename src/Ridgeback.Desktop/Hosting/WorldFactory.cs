@@ -1,5 +1,7 @@
 using System.Reflection;
+using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -8,7 +10,10 @@ public static class WorldFactory
 {
     public const int DefaultWidth = 1334, DefaultHeight = 750;
 
-    /// <summary>Throws <see cref="LaunchOptionsException"/> when <c>--scene</c> names no scene.</summary>
+    /// <summary>
+    /// Throws <see cref="LaunchOptionsException"/> when <c>--scene</c> names no scene, and
+    /// <see cref="ContentException"/> when the build's settings file cannot be used.
+    /// </summary>
     public static World Create(LaunchOptions options, Action<string>? logLine = null)
     {
         var world = new World(options.Seed);
@@ -18,6 +23,15 @@ public static class WorldFactory
         world.App.Version = Version();
         var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
         world.Screen.SetSize(w, h);
+        try
+        {
+            DesktopServices.Install(world, ContentPaths.Root, options.Headless);
+        }
+        catch (ContentException)
+        {
+            world.Dispose();
+            throw;
+        }
 
         SceneCatalog.Register(world);
         string first = options.Scene ?? world.Scenes.BuildList[0];
