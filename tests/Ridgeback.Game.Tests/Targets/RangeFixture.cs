@@ -1,0 +1,73 @@
+using System.Numerics;
+using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
+using Ridgeback.Game.Targets;
+
+namespace Ridgeback.Game.Tests.Targets;
+
+/// <summary>
+/// A headless range: the hub, a level keeper with one selected goal, and helpers that build
+/// targets the way the templates do. Records every score and target-down the hub raises.
+/// </summary>
+internal sealed class RangeFixture : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly Scene Scene;
+    public readonly GameManager Hub;
+    public readonly LevelManager Levels;
+    public readonly LevelGoalConfig Goal = new();
+    public readonly List<float> Scores = new();
+    public int TargetsDown;
+
+    public RangeFixture(int seed = 1)
+    {
+        Host = new HeadlessHost(frameRate: 30, seed: seed);
+        Scene = Host.CreateScene("Range");
+        Hub = Scene.CreateObject("GameManager").AddComponent<GameManager>();
+        var levelObject = Scene.CreateObject("Levels");
+        var config = levelObject.AddComponent<LevelConfig>(c => c.levelGoals = new[] { Goal });
+        Levels = levelObject.AddComponent<LevelManager>(m => m.LevelData = config);
+        Hub.OnGetScore += s => Scores.Add(s);
+        Hub.OnTargetDown += () => TargetsDown++;
+    }
+
+    public World World => Host.World;
+
+    public TargetConfig Target(string name, GameObject? parent = null, bool hasLife = true, float lifeValue = 1,
+        bool staticObject = false, Vector3 position = default)
+    {
+        var go = Scene.CreateObject(name, parent);
+        go.Transform.LocalPosition = position;
+        return go.AddComponent<TargetConfig>(t =>
+        {
+            t.hasLife = hasLife;
+            t.lifeValue = lifeValue;
+            t.staticObject = staticObject;
+        });
+    }
+
+    /// <summary>A bullseye zone centred on its target, its rim marker <paramref name="radius"/> to the right.</summary>
+    public ScoreArea Bullseye(TargetConfig target, float scoreMax, int rings, float radius)
+    {
+        var zone = Scene.CreateObject("Bullseye", target.GameObject);
+        var rim = Scene.CreateObject("RadiusMark", zone);
+        rim.Transform.LocalPosition = new Vector3(radius, 0, 0);
+        return zone.AddComponent<ScoreArea>(a =>
+        {
+            a.isBullseye = true;
+            a.scoreMax = scoreMax;
+            a.bullseyeRings = rings;
+            a.radiusMark = rim.Transform;
+        });
+    }
+
+    public ScoreArea FlatZone(TargetConfig target, float scoreMax)
+    {
+        var zone = Scene.CreateObject("Zone", target.GameObject);
+        return zone.AddComponent<ScoreArea>(a => a.scoreMax = scoreMax);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
