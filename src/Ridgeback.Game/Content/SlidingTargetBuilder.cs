@@ -1,0 +1,13 @@
+namespace Ridgeback.Game.Content;
+
+/// <summary>A target that slides to and fro along its rail while it stands.</summary>
+public sealed class SlidingTargetBuilder : TargetBuilder
+{
+    public override string Kind => "slider";
+
+    public override void Check(TargetTemplate t, Action<string, string> fail)
+    {
+        if (t.movement == null) fail("movement", "is missing on a sliding target");
+        if (t.staticObject) fail("staticObject", "must be false: a static target never stands up to start sliding");
+    }
+}
