@@ -5,7 +5,6 @@ using static TargetAssets.Shapes;
 // Run by hand: dotnet run --project tools/TargetAssets [content folder]
 string content = args.Length > 0 ? args[0] : FindContent();
 string targets = Path.Combine(content, "textures", "targets");
-string holes = Path.Combine(content, "textures", "holes");
 
 PaperBullseye(Path.Combine(targets, "paper_bullseye.png"));
 Silhouette(Path.Combine(targets, "silhouette.png"));
@@ -15,8 +14,6 @@ SlidingPlate(Path.Combine(targets, "sliding_plate.png"));
 Deer(Path.Combine(targets, "deer.png"));
 Boar(Path.Combine(targets, "boar.png"));
 Rabbit(Path.Combine(targets, "rabbit.png"));
-HoleAtlas(Path.Combine(holes, "wood_holes.png"), rim: 0x8A6A42FF, core: 0x1E140CFF, seed: 1);
-HoleAtlas(Path.Combine(holes, "concrete_holes.png"), rim: 0x9C9C9CFF, core: 0x2E2E30FF, seed: 2);
 Wav.Write(Path.Combine(content, "sounds", "hit_wood.wav"), Wav.Knock(0.18f, 0.25f, 30f, 180f, seed: 3));
 Wav.Write(Path.Combine(content, "sounds", "hit_concrete.wav"), Wav.Knock(0.3f, 0.8f, 14f, 900f, seed: 4));
 Console.WriteLine("written under " + content);
@@ -139,26 +136,5 @@ static void Rabbit(string path)
         Ellipse(0.72f, 0.14f, 0.04f, 0.16f), Ellipse(0.8f, 0.16f, 0.04f, 0.16f),
         Ellipse(0.12f, 0.6f, 0.06f, 0.08f)), grey);
     p.Fill(Ellipse(0.12f, 0.6f, 0.04f, 0.05f), 0xEEEEEEFF);
-    p.Save(path);
-}
-
-// Four looks in a two-by-two grid; a hole shows one quarter, picked by its texture offset.
-static void HoleAtlas(string path, uint rim, uint core, int seed)
-{
-    var p = new Picture(128, 128);
-    var random = new Random(seed);
-    for (int q = 0; q < 4; q++)
-    {
-        float ox = (q % 2) * 0.5f + 0.25f, oy = (q / 2) * 0.5f + 0.25f;
-        var corners = new (float, float)[9];
-        for (int k = 0; k < corners.Length; k++)
-        {
-            float a = k * MathF.Tau / corners.Length;
-            float r = 0.12f + (float)random.NextDouble() * 0.08f;
-            corners[k] = (ox + MathF.Cos(a) * r, oy + MathF.Sin(a) * r);
-        }
-        p.Fill(Polygon(corners), rim);
-        p.Fill(Circle(ox, oy, 0.07f + q * 0.005f, 1), core);
-    }
     p.Save(path);
 }
