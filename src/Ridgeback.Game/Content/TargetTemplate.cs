@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Ridgeback.Game.Content;
 
 /// <summary>One kind of target as the designers describe it in content/targets.json.</summary>
@@ -15,4 +17,7 @@ public sealed class TargetTemplate
     public TargetSurfaceTemplate[] surfaces = Array.Empty<TargetSurfaceTemplate>();
     public TargetZoneTemplate[] zones = Array.Empty<TargetZoneTemplate>();
     public TargetMovementTemplate? movement;
+
+    /// <summary>Measured from the picture when the file is loaded from the content folder.</summary>
+    [JsonIgnore] public int pictureWidth, pictureHeight;
 }

@@ -34,7 +34,13 @@ public sealed class TargetTemplates
         {
             throw new ContentException($"{FileName}: cannot be read ({e.Message}).", e);
         }
-        return Parse(json, FileName);
+        var file = Parse(json, FileName);
+        foreach (var t in file.templates)
+        {
+            if (!PictureSize.TryRead(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight))
+                throw new ContentException($"{FileName}: template '{t.name}': 'picture' '{t.picture}' is not a readable PNG under the content folder.");
+        }
+        return file;
     }
 
     public static TargetTemplates Parse(string json, string fileName = FileName)

@@ -80,4 +80,20 @@ public class TargetTemplatesTests
             "{ \"name\": \"Head\", \"type\": \"flat\", \"points\": 5, \"center\": [0, 1.8], \"size\": [0.3, 0.3] }");
         Assert.Contains("Head worth more than the Body", Assert.Throws<ContentException>(() => TargetTemplates.Parse(silhouette)).Message);
     }
+
+    [Fact]
+    public void A_picture_that_is_not_a_png_is_refused_when_loading()
+    {
+        string folder = Directory.CreateTempSubdirectory("targets").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "targets.json"), Good.Replace("KIND", "paperBullseye"));
+            File.WriteAllText(Path.Combine(folder, "p.png"), "not a picture");
+
+            var e = Assert.Throws<ContentException>(() => TargetTemplates.Load(folder));
+
+            Assert.Equal("targets.json: template 'P': 'picture' 'p.png' is not a readable PNG under the content folder.", e.Message);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
