@@ -4,7 +4,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: Ridgeback.Bench <name>");
-        return 0;
+        switch (args.FirstOrDefault())
+        {
+            case "drawlist":
+                DrawListBench.Run();
+                return 0;
+            default:
+                Console.WriteLine("usage: Ridgeback.Bench <name>   (names: drawlist)");
+                return 0;
+        }
     }
 }

@@ -7,6 +7,9 @@ public sealed class RandomSource
 
     public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
 
+    /// <summary>Over a given generator, so tests can drive the draws to their extremes.</summary>
+    internal RandomSource(Random random) => _random = random;
+
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>A float in [min, max], both ends reachable.</summary>

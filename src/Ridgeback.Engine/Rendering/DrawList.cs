@@ -21,7 +21,11 @@ public sealed class DrawList
     }
 }
 
-/// <summary>An orthographic camera: world position looking along +z, half-height in world units.</summary>
+/// <summary>
+/// An orthographic camera: world position looking along +z with y up, half the visible height in
+/// world units, width over height. Viewport points run 0..1 from the bottom left; screen points are
+/// pixels from the top left. The z of a converted point is its depth in front of the camera.
+/// </summary>
 public struct CameraView
 {
     public Vector3 Position;
@@ -32,6 +36,27 @@ public struct CameraView
     public readonly Matrix4x4 ViewProjection =>
         Matrix4x4.CreateTranslation(-Position) *
         Matrix4x4.CreateScale(1f / (OrthographicSize * Aspect), 1f / OrthographicSize, 1f);
+
+    public readonly float HalfWidth => OrthographicSize * Aspect;
+
+    public readonly Vector3 WorldToViewport(Vector3 world) => new(
+        ((world.X - Position.X) / HalfWidth + 1f) * 0.5f,
+        ((world.Y - Position.Y) / OrthographicSize + 1f) * 0.5f,
+        world.Z - Position.Z);
+
+    public readonly Vector3 ViewportToWorld(Vector3 viewport) => new(
+        Position.X + (viewport.X * 2f - 1f) * HalfWidth,
+        Position.Y + (viewport.Y * 2f - 1f) * OrthographicSize,
+        Position.Z + viewport.Z);
+
+    public readonly Vector3 WorldToScreen(Vector3 world, Vector2 screenSize)
+    {
+        var v = WorldToViewport(world);
+        return new Vector3(v.X * screenSize.X, (1f - v.Y) * screenSize.Y, v.Z);
+    }
+
+    public readonly Vector3 ScreenToWorld(Vector3 screen, Vector2 screenSize) =>
+        ViewportToWorld(new Vector3(screen.X / screenSize.X, 1f - screen.Y / screenSize.Y, screen.Z));
 }
 
 public enum DrawKind
@@ -51,7 +76,12 @@ public struct DrawItem
     public DrawKind Kind;
     /// <summary>Texture path relative to the content folder; null draws a plain colour.</summary>
     public string? Texture;
-    /// <summary>Region of the texture, in 0..1 texture coordinates (material offset applied).</summary>
+    /// <summary>
+    /// Region of the texture in 0..1 coordinates from the texture's top left (v runs down), material
+    /// offset applied. UvMin belongs at the quad's top-left corner and UvMax at its bottom-right; a
+    /// flipped sprite has them swapped on that axis. Offsets move both by whole turns so that the
+    /// smaller lands in [0, 1); only a region that straddles a texture edge needs wrapped sampling.
+    /// </summary>
     public Vector2 UvMin, UvMax;
     /// <summary>Local size (world units for world items, pixels for overlay items).</summary>
     public Vector2 Size;

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Scenes;
 
 namespace Ridgeback.Engine.Rendering;
 
@@ -6,12 +8,117 @@ namespace Ridgeback.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly World _world;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<SpriteRenderer> _found = new();
+    private readonly List<SortKey> _keys = new();
+    private CameraView _view;
+    private float _near, _far;
+
     internal RenderSystem(World world) => _world = world;
+
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Sprites by name for the scene builders; empty until the game loads its library.</summary>
+    public SpriteLibrary Sprites { get; set; } = new();
+
+    /// <summary>Live cameras in enabling order.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first live camera marked main, in enabling order; null when there is none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+                if (_cameras[i].IsMain) return _cameras[i];
+            return null;
+        }
+    }
+
+    internal void AddCamera(Camera c) => _cameras.Add(c);
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
+
+    /// <summary>
+    /// World items from every live sprite renderer seen by the main camera, far to near: greater
+    /// depth in front of the camera first, then lower sorting order, then hierarchy order (scenes in
+    /// load order, objects depth first). Without a main camera the world part stays empty.
+    /// </summary>
     internal void BuildDrawList()
     {
         DrawList.Clear();
+        var cam = MainCamera;
+        if (cam != null)
+        {
+            _view = cam.View;
+            _near = cam.NearClipPlane;
+            _far = cam.FarClipPlane;
+            DrawList.Camera = _view;
+            DrawList.ClearColor = cam.BackgroundColor;
+            CollectWorldItems();
+        }
         _world.UI.BuildOverlay(DrawList.OverlayItems);
+    }
+
+    private void CollectWorldItems()
+    {
+        _found.Clear();
+        _keys.Clear();
+        var scenes = _world.Scenes.Loaded;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++) Collect(roots[r]);
+        }
+        _keys.Sort();
+
+        // Written in place: a draw item is large, and copying it twice per sprite shows in the frame.
+        var list = DrawList.WorldItems;
+        CollectionsMarshal.SetCount(list, _keys.Count);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length; i++)
+        {
+            var sr = _found[_keys[i].Index];
+            var sprite = sr.Sprite!;
+            ref var item = ref items[i];
+            item = default;
+            item.Kind = DrawKind.Quad;
+            item.Texture = sprite.Texture;
+            (item.UvMin, item.UvMax) = sr.ResolveUv();
+            item.Size = sprite.Size;
+            item.Pivot = sprite.Pivot;
+            item.Transform = sr.Transform.WorldMatrix;
+            item.Color = sr.Color;
+        }
+        _found.Clear();
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer { IsLive: true, Sprite: not null } sr) Add(sr);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject);
+    }
+
+    private void Add(SpriteRenderer sr)
+    {
+        float depth = sr.Transform.Position.Z - _view.Position.Z;
+        if (depth < _near || depth > _far) return;
+        _keys.Add(new SortKey(depth, sr.SortingOrder, _found.Count));
+        _found.Add(sr);
+    }
+
+    /// <summary>Far to near, then sorting order, then hierarchy order (the item's index).</summary>
+    private readonly record struct SortKey(float Depth, int Order, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            int c = other.Depth.CompareTo(Depth);
+            if (c != 0) return c;
+            c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
     }
 }

@@ -1,0 +1,23 @@
+using System.Buffers.Binary;
+
+namespace Ridgeback.Engine.Rendering;
+
+/// <summary>Reads a PNG's pixel size from its header, so sprites can be measured without decoding pictures.</summary>
+internal static class PngInfo
+{
+    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    public static bool TryReadSize(string path, out int width, out int height)
+    {
+        width = height = 0;
+        Span<byte> head = stackalloc byte[24];
+        using (var f = File.OpenRead(path))
+        {
+            if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
+        }
+        if (!head[..8].SequenceEqual(Signature) || !head[12..16].SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
+        height = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        return width > 0 && height > 0;
+    }
+}
