@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Ridgeback.Engine.Scenes;
 
 namespace Ridgeback.Game.Content;
 
@@ -21,5 +23,13 @@ public static class TargetBuilders
     {
         builder = All.FirstOrDefault(b => b.Kind == kind);
         return builder != null;
+    }
+
+    /// <summary>Builds a target of the template's kind under <paramref name="parent"/>.</summary>
+    public static GameObject Build(Scene scene, GameObject? parent, TargetTemplate template, Vector3 localPosition)
+    {
+        if (!TryGet(template.kind, out var builder))
+            throw new ArgumentException($"Target template '{template.name}' is of unknown kind '{template.kind}'.");
+        return builder.Build(scene, parent, template, localPosition);
     }
 }
