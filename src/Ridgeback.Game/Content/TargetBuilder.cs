@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Engine.Physics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
 using Ridgeback.Game.Targets;
 
 namespace Ridgeback.Game.Content;
@@ -69,8 +70,10 @@ public abstract class TargetBuilder
         go.Transform.LocalPosition = new Vector3(s.center[0], s.center[1], 0);
         go.AddComponent<BoxCollider>(b => b.Size = new Vector3(s.size[0], s.size[1], Thickness));
         var material = SurfaceMaterial.Of(s.material);
+        var sound = go.AddComponent<SoundTransition>(t => t.Clip = material.HitSound);
         go.AddComponent<ShotArea>(a =>
         {
+            a.hitSound = sound;
             a.bulletHole = material.Hole;
             a.hitFX = material.HitEffect;
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Targets;
@@ -12,6 +13,8 @@ public sealed class ShotArea : Component
 {
     private static readonly Quaternion MarkRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
+    /// <summary>Its duration is the delay between the hit and the sound.</summary>
+    public SoundTransition? hitSound;
     public PoolObjects hitFX;
     public PoolObjects bulletHole;
     public Transform parentForFX = null!;
@@ -22,6 +25,8 @@ public sealed class ShotArea : Component
     protected override void OnEnabled()
     {
         holesHdl = new List<GameObject>();
+        // Sound takes longer to come back from a farther surface.
+        if (hitSound != null) hitSound.Duration = SoundDelay(Transform.Position.Z);
     }
 
     public void Hit(Vector3 hitPoint)
@@ -46,6 +51,8 @@ public sealed class ShotArea : Component
             var fx = pool.SpawnFromPool(kind, at, MarkRotation);
             fx.Transform.LocalScale = new Vector3(s);
         }
+
+        hitSound?.Play();
     }
 
     public void CleanHoles()

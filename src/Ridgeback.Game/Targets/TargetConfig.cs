@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Tweening;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 
@@ -59,8 +60,11 @@ public sealed class TargetConfig : Component
             return;
         }
         Transform.LocalEulerAngles = Lying;
-        // TODO motion
-        readyToShoot = true;
+        Transform.TweenLocalRotate(Standing, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
+        {
+            readyToShoot = true;
+            Movement()?.Restart();
+        });
     }
 
     public void Hit(float hitScore)
@@ -105,18 +109,35 @@ public sealed class TargetConfig : Component
 
     public void TinyMoveByHit()
     {
+        // A moving target's own animation owns its pose; a wobble would fight it.
+        if (Movement() != null) return;
+        Transform.TweenLocalRotate(new Vector3(20, 0, 0), 0.1f).SetLoops(2, LoopType.Yoyo);
     }
 
+    /// <summary>
+    /// Falls and reports itself down when the fall ends. Falls already under way are left to finish,
+    /// so each one reports once.
+    /// </summary>
     public void HideByHit()
     {
-        GameManager.Instance!.BroadcastTargetDown();
+        Movement()?.Pause();
+        Transform.TweenLocalRotate(Lying, 0.3f).SetEase(Ease.InQuad)
+            .OnComplete(() => GameManager.Instance!.BroadcastTargetDown());
     }
 
     public void HideAndReset()
     {
-        if (staticObject) { Clean(); return; }
-        Clean();
+        Movement()?.Pause();
+        if (staticObject)
+        {
+            Clean();
+            return;
+        }
+        Transform.TweenLocalRotate(Lying, 0.3f).SetEase(Ease.InQuad).OnComplete(Clean);
     }
+
+    /// <summary>The target's own motion, if its template gives it one.</summary>
+    private TweenAnimation? Movement() => GetComponent<TweenAnimation>();
 
     public void Clean()
     {

@@ -4,6 +4,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Targets;
+using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Targets;
 
@@ -34,6 +35,24 @@ internal sealed class RangeFixture : IDisposable
     }
 
     public World World => Host.World;
+
+    /// <summary>An effect pool with <paramref name="size"/> bare copies of every kind, built by one frame.</summary>
+    public PoolManager Pool(int size = 3)
+    {
+        var pool = Scene.CreateObject("Pool").AddComponent<PoolManager>(p =>
+        {
+            foreach (var kind in Enum.GetValues<PoolObjects>())
+            {
+                if (kind == PoolObjects.None) continue;
+                p.pools.Add(new Pool { name = kind, size = size, template = parent => Scene.CreateObject(kind.ToString(), parent.GameObject) });
+            }
+        });
+        Host.Step();
+        return pool;
+    }
+
+    /// <summary>Steps whole frames for <paramref name="seconds"/> of game time at the fixture's frame rate.</summary>
+    public void Advance(float seconds) => Host.AdvanceSeconds(seconds);
 
     public TargetConfig Target(string name, GameObject? parent = null, bool hasLife = true, float lifeValue = 1,
         bool staticObject = false, Vector3 position = default)
