@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Targets;
@@ -86,6 +88,43 @@ internal sealed class RangeFixture : IDisposable
     {
         var zone = Scene.CreateObject("Zone", target.GameObject);
         return zone.AddComponent<ScoreArea>(a => a.scoreMax = scoreMax);
+    }
+
+    /// <summary>A canvas for the in-level displays.</summary>
+    public GameObject Canvas()
+    {
+        var go = Scene.CreateObject("Canvas");
+        go.AddComponent<Canvas>();
+        return go;
+    }
+
+    /// <summary>A UI element of the given size, anchored at its parent's centre.</summary>
+    public GameObject Element(GameObject parent, string name, float width = 100, float height = 40)
+    {
+        var go = parent.CreateChild(name);
+        go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(width, height));
+        return go;
+    }
+
+    /// <summary>The goal display as the in-level screen holds it: a bar 400 wide, a text and a star.</summary>
+    public GameScoreBox ScoreBox()
+    {
+        var canvas = Canvas();
+        var panel = Element(canvas, "Score", 500, 80);
+        var bar = Element(panel, "Bar", 400, 20).GetComponent<RectTransform>()!;
+        var text = Element(panel, "Text").AddComponent<Text>();
+        var star = Element(panel, "Star", 40, 40);
+        star.AddComponent<Image>();
+        star.AddComponent<TweenAnimation>().Entries.Add(new TweenAnimationEntry
+        {
+            Kind = TweenAnimationKind.Scale, StartValue = Vector3.Zero, EndValue = Vector3.One, Duration = 0.3f,
+        });
+        return panel.AddComponent<GameScoreBox>(b =>
+        {
+            b.progressBar = bar;
+            b.scoreText = text;
+            b.star = star;
+        });
     }
 
     public void Dispose() => Host.Dispose();
