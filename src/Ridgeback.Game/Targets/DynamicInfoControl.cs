@@ -4,15 +4,15 @@ using Ridgeback.Engine.UI;
 
 namespace Ridgeback.Game.Targets;
 
-/// <summary>The bullet counters of the gun in hand: in the magazine, and left for the level outside it.</summary>
+/// <summary>The in-level bullet counters: in the magazine, and left for the level outside it.</summary>
 public sealed class DynamicInfoControl : Component
 {
-    public Text bulletInMag = null!;
-    public Text bulletRemain = null!;
+    public Text? bulletInMag;
+    public Text? bulletRemain;
 
     public void InGameBulletsUpdate(int inMag, int outMag)
     {
-        bulletInMag.Value = inMag.ToString(CultureInfo.InvariantCulture);
-        bulletRemain.Value = outMag.ToString(CultureInfo.InvariantCulture);
+        if (bulletInMag != null) bulletInMag.Value = inMag.ToString(CultureInfo.InvariantCulture);
+        if (bulletRemain != null) bulletRemain.Value = outMag.ToString(CultureInfo.InvariantCulture);
     }
 }
