@@ -146,4 +146,31 @@ public class StepManagerTests
         Assert.Equal(6, counts.Count);
         Assert.All(counts.Values, c => Assert.InRange(c, 60, 140));
     }
+
+    [Fact]
+    public void Clean_up_lays_hidden_targets_down_and_puts_them_home()
+    {
+        using var range = new RangeFixture();
+        var level = range.Scene.CreateObject("Level");
+        var first = range.Scene.CreateObject("Step0", level);
+        var second = range.Scene.CreateObject("Step1", level);
+        first.SetActive(false);
+        second.SetActive(false);
+        var standing = range.Target("Up", first, position: new System.Numerics.Vector3(1, 0, 30));
+        range.Target("Next", second);
+        level.AddComponent<StepManager>(s => s.StepRoots = new[] { first, second });
+        range.Host.Step();
+        range.Hub.BroadcastFinishedLevelLoad();
+        range.Hub.GameStart();
+        range.Advance(0.6f);
+        standing.Transform.LocalPosition = new System.Numerics.Vector3(4, 0, 30);
+
+        range.Hub.BroadcastShowGameOverUI();
+        range.Advance(0.35f);
+
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 30), standing.Transform.LocalPosition);
+        Assert.Equal(90, standing.Transform.LocalEulerAngles.X, 3);
+        Assert.Equal(0, range.TargetsDown);
+    }
 }
