@@ -5,17 +5,17 @@ namespace Ridgeback.Game.Content;
 /// <summary>One kind of target as the designers describe it in content/targets.json.</summary>
 public sealed class TargetTemplate
 {
-    public string name = "";
+    [JsonRequired] public string name = "";
     /// <summary>Which builder assembles it; see <see cref="TargetBuilders"/>.</summary>
-    public string kind = "";
+    [JsonRequired] public string kind = "";
     /// <summary>Content-relative picture, drawn with its bottom centre at the target's base.</summary>
-    public string picture = "";
-    public float[] size = Array.Empty<float>();
-    public bool staticObject;
-    public bool hasLife;
-    public float lifeValue;
-    public TargetSurfaceTemplate[] surfaces = Array.Empty<TargetSurfaceTemplate>();
-    public TargetZoneTemplate[] zones = Array.Empty<TargetZoneTemplate>();
+    [JsonRequired] public string picture = "";
+    [JsonRequired] public float[] size = Array.Empty<float>();
+    [JsonRequired] public bool staticObject;
+    [JsonRequired] public bool hasLife;
+    [JsonRequired] public float lifeValue;
+    [JsonRequired] public TargetSurfaceTemplate[] surfaces = Array.Empty<TargetSurfaceTemplate>();
+    [JsonRequired] public TargetZoneTemplate[] zones = Array.Empty<TargetZoneTemplate>();
     public TargetMovementTemplate? movement;
 
     /// <summary>Measured from the picture when the file is loaded from the content folder.</summary>

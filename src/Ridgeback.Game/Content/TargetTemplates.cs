@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Ridgeback.Game.Content;
@@ -11,120 +10,90 @@ public sealed class TargetTemplates
 {
     public const string FileName = "targets.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // A misspelt field would otherwise be dropped silently and leave its default behind.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
-    public TargetTemplate[] templates = Array.Empty<TargetTemplate>();
+    [JsonRequired] public TargetTemplate[] templates = Array.Empty<TargetTemplate>();
 
     public TargetTemplate Get(string name) =>
         templates.FirstOrDefault(t => t.name == name) ?? throw new KeyNotFoundException($"No target template named '{name}'.");
 
+    /// <summary>Reads and checks the file, and measures every template's picture.</summary>
     public static TargetTemplates Load(string contentFolder)
     {
-        string path = Path.Combine(contentFolder, FileName);
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{FileName}: cannot be read ({e.Message}).", e);
-        }
-        var file = Parse(json, FileName);
+        var file = ContentFiles.Read<TargetTemplates>(contentFolder, FileName);
+        file.Validate();
         foreach (var t in file.templates)
         {
-            if (!PictureSize.TryRead(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight))
-                throw new ContentException($"{FileName}: template '{t.name}': 'picture' '{t.picture}' is not a readable PNG under the content folder.");
+            bool readable = PictureSize.TryRead(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight);
+            new ContentCheck(FileName, t.name).That(readable, "picture", $"'{t.picture}' is not a readable PNG under the content folder");
         }
         return file;
     }
 
-    public static TargetTemplates Parse(string json, string fileName = FileName)
+    public static TargetTemplates Parse(string json)
     {
-        TargetTemplates? file;
-        try { file = JsonSerializer.Deserialize<TargetTemplates>(json, Options); }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{fileName}: {e.Path ?? "$"}: {FirstLine(e.Message)}", e);
-        }
-        if (file == null) throw new ContentException($"{fileName}: the file holds no object.");
-        file.Check(fileName);
+        var file = ContentFiles.Parse<TargetTemplates>(json, FileName);
+        file.Validate();
         return file;
     }
 
-    private void Check(string fileName)
+    public void Validate()
     {
-        if (templates == null || templates.Length == 0) throw new ContentException($"{fileName}: 'templates' lists no target.");
+        new ContentCheck(FileName, null).That(templates.Length > 0, "templates", "lists no target");
         var seen = new HashSet<string>();
         for (int i = 0; i < templates.Length; i++)
         {
             var t = templates[i];
-            string where = t == null || string.IsNullOrWhiteSpace(t.name) ? $"templates[{i}]" : $"template '{t.name}'";
-            void Fail(string field, string problem) => throw new ContentException($"{fileName}: {where}: '{field}' {problem}.");
-
-            if (t == null) throw new ContentException($"{fileName}: {where} is empty.");
-            t.zones ??= Array.Empty<TargetZoneTemplate>();
-            if (string.IsNullOrWhiteSpace(t.name)) Fail("name", "is missing");
-            if (!seen.Add(t.name)) Fail("name", "is used by an earlier template too");
-            if (!TargetBuilders.TryGet(t.kind, out var builder))
-                Fail("kind", $"is '{t.kind}', not one of {string.Join(", ", TargetBuilders.Kinds)}");
-            if (string.IsNullOrWhiteSpace(t.picture)) Fail("picture", "is missing");
-            CheckSize(t.size, "size", Fail);
-            if (t.hasLife && !(t.lifeValue > 0)) Fail("lifeValue", "must be above 0 for a target with life");
-            if (t.surfaces == null || t.surfaces.Length == 0) Fail("surfaces", "lists no surface: such a target could never be hit");
-            for (int s = 0; s < t.surfaces!.Length; s++)
+            var c = new ContentCheck(FileName, string.IsNullOrWhiteSpace(t.name) ? $"templates[{i}]" : t.name);
+            c.Text(t.name, "name");
+            c.That(seen.Add(t.name), "name", "is used by an earlier template too");
+            c.That(TargetBuilders.TryGet(t.kind, out var builder), "kind",
+                $"is '{t.kind}', not one of {string.Join(", ", TargetBuilders.Kinds)}");
+            c.Text(t.picture, "picture");
+            Size(c, t.size, "size");
+            if (t.hasLife) c.Above(t.lifeValue, 0, "lifeValue");
+            c.That(t.surfaces.Length > 0, "surfaces", "lists no surface: such a target could never be hit");
+            for (int s = 0; s < t.surfaces.Length; s++)
             {
                 var surface = t.surfaces[s];
                 string f = $"surfaces[{s}]";
-                if (surface == null) { Fail(f, "is empty"); continue; }
-                if (surface.material is not ("wood" or "concrete")) Fail(f + ".material", $"is '{surface.material}', not wood or concrete");
-                CheckPoint(surface.center, f + ".center", Fail);
-                CheckSize(surface.size, f + ".size", Fail);
+                c.That(surface.material is "wood" or "concrete", f + ".material", $"is '{surface.material}', not wood or concrete");
+                Point(c, surface.center, f + ".center");
+                Size(c, surface.size, f + ".size");
             }
             for (int z = 0; z < t.zones.Length; z++)
             {
                 var zone = t.zones[z];
                 string f = $"zones[{z}]";
-                if (zone == null) { Fail(f, "is empty"); continue; }
-                CheckPoint(zone.center, f + ".center", Fail);
+                Point(c, zone.center, f + ".center");
+                c.That(zone.type is "flat" or "bullseye", f + ".type", $"is '{zone.type}', not flat or bullseye");
                 if (zone.type == "bullseye")
                 {
-                    if (zone.rings < 1) Fail(f + ".rings", "must be at least 1");
-                    if (!(zone.radius > 0)) Fail(f + ".radius", "must be above 0");
-                    if (zone.size != null) CheckSize(zone.size, f + ".size", Fail);
+                    c.AtLeast(zone.rings, 1, f + ".rings");
+                    c.Above(zone.radius, 0, f + ".radius");
+                    if (zone.size != null) Size(c, zone.size, f + ".size");
                 }
-                else if (zone.type == "flat") CheckSize(zone.size ?? Array.Empty<float>(), f + ".size", Fail);
-                else Fail(f + ".type", $"is '{zone.type}', not flat or bullseye");
-                if (!float.IsFinite(zone.points)) Fail(f + ".points", "must be a number");
-                if (zone.nearer < 0 || !float.IsFinite(zone.nearer)) Fail(f + ".nearer", "must be 0 or more");
+                else Size(c, zone.size, f + ".size");
+                c.That(float.IsFinite(zone.points), f + ".points", "must be a number");
+                c.AtLeast(zone.nearer, 0, f + ".nearer");
             }
             if (t.movement != null)
             {
-                if (!(t.movement.duration > 0)) Fail("movement.duration", "must be above 0");
-                if (t.movement.delay < 0) Fail("movement.delay", "must be 0 or more");
-                if (!float.IsFinite(t.movement.distance)) Fail("movement.distance", "must be a number");
+                c.Above(t.movement.duration, 0, "movement.duration");
+                c.AtLeast(t.movement.delay, 0, "movement.delay");
+                c.That(float.IsFinite(t.movement.distance), "movement.distance", "must be a number");
             }
-            builder!.Check(t, Fail);
+            builder!.Check(t, (field, problem) => throw c.Fail(field, problem));
         }
     }
 
-    private static void CheckPoint(float[] p, string field, Action<string, string> fail)
+    private static void Point(ContentCheck c, float[]? p, string field)
     {
-        if (p == null || p.Length != 2 || !p.All(float.IsFinite)) fail(field, "must be two numbers [x, y]");
+        c.Vector(p, 2, field);
+        c.That(p!.All(float.IsFinite), field, "must hold finite numbers");
     }
 
-    private static void CheckSize(float[] s, string field, Action<string, string> fail)
+    private static void Size(ContentCheck c, float[]? s, string field)
     {
-        if (s == null || s.Length != 2 || !s.All(v => v > 0 && float.IsFinite(v))) fail(field, "must be two numbers above 0 [width, height]");
-    }
-
-    private static string FirstLine(string message)
-    {
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).Trim();
+        c.Vector(s, 2, field);
+        c.That(s!.All(v => v > 0 && float.IsFinite(v)), field, "must hold two numbers above 0 [width, height]");
     }
 }

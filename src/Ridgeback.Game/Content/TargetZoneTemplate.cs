@@ -1,17 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace Ridgeback.Game.Content;
 
 /// <summary>A scoring zone of a target template.</summary>
 public sealed class TargetZoneTemplate
 {
-    public string name = "";
+    [JsonRequired] public string name = "";
     /// <summary>"flat" (every hit worth <see cref="points"/>) or "bullseye" (falls off ring by ring).</summary>
-    public string type = "";
+    [JsonRequired] public string type = "";
     /// <summary>Points of a flat zone, or at the exact centre of a bullseye.</summary>
-    public float points;
+    [JsonRequired] public float points;
     public int rings;
     /// <summary>Bullseye only: distance from the centre to the outer rim, in world units.</summary>
     public float radius;
-    public float[] center = Array.Empty<float>();
+    [JsonRequired] public float[] center = Array.Empty<float>();
     /// <summary>The collider's size; a bullseye without one gets the square around its rim.</summary>
     public float[]? size;
     /// <summary>

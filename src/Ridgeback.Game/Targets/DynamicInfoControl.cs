@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 
@@ -12,7 +11,7 @@ public sealed class DynamicInfoControl : Component
 
     public void InGameBulletsUpdate(int inMag, int outMag)
     {
-        if (bulletInMag != null) bulletInMag.Value = inMag.ToString(CultureInfo.InvariantCulture);
-        if (bulletRemain != null) bulletRemain.Value = outMag.ToString(CultureInfo.InvariantCulture);
+        if (bulletInMag != null) bulletInMag.Value = inMag.ToString();
+        if (bulletRemain != null) bulletRemain.Value = outMag.ToString();
     }
 }

@@ -35,37 +35,39 @@ public class TargetTemplatesTests
         """;
 
     [Theory]
-    [InlineData("\"kind\": \"KIND\"", "\"kind\": \"cardboard\"", "template 'P': 'kind' is 'cardboard'")]
-    [InlineData("\"material\": \"wood\"", "\"material\": \"steel\"", "'surfaces[0].material' is 'steel'")]
-    [InlineData("\"rings\": 10", "\"rings\": 0", "'zones[0].rings' must be at least 1")]
-    [InlineData("\"radius\": 0.5", "\"radius\": 0", "'zones[0].radius' must be above 0")]
-    [InlineData("\"type\": \"bullseye\"", "\"type\": \"round\"", "'zones[0].type' is 'round'")]
-    [InlineData("\"size\": [1, 2],", "\"size\": [1],", "'size' must be two numbers")]
-    [InlineData("\"hasLife\": true", "\"hasLfe\": true", "$.templates[0].hasLfe")]
-    [InlineData("\"lifeValue\": 1", "\"lifeValue\": \"one\"", "$.templates[0].lifeValue")]
-    public void A_broken_template_is_refused_naming_the_file_and_field(string from, string to, string expected)
+    [InlineData("\"kind\": \"KIND\"", "\"kind\": \"cardboard\"",
+        "entry 'P', field 'kind': is 'cardboard', not one of paperBullseye, silhouette, steelPlate, popper, slider, animal")]
+    [InlineData("\"material\": \"wood\"", "\"material\": \"steel\"", "entry 'P', field 'surfaces[0].material': is 'steel', not wood or concrete")]
+    [InlineData("\"rings\": 10", "\"rings\": 0", "entry 'P', field 'zones[0].rings': must be at least 1 (is 0)")]
+    [InlineData("\"radius\": 0.5", "\"radius\": 0", "entry 'P', field 'zones[0].radius': must be above 0 (is 0)")]
+    [InlineData("\"type\": \"bullseye\"", "\"type\": \"round\"", "entry 'P', field 'zones[0].type': is 'round', not flat or bullseye")]
+    [InlineData("\"size\": [1, 2],", "\"size\": [1],", "entry 'P', field 'size': must hold 2 numbers, not 1")]
+    [InlineData("\"hasLife\": true", "\"hasLfe\": true", "entry 'P' (templates[0]), field 'hasLfe': The JSON property 'hasLfe' could not be mapped")]
+    [InlineData("\"hasLife\": true,", "", "entry 'P' (templates[0]), field 'hasLife': is missing")]
+    [InlineData("\"lifeValue\": 1", "\"lifeValue\": \"one\"", "entry 'P' (templates[0]), field 'lifeValue': The JSON value could not be converted")]
+    [InlineData("\"lifeValue\": 1", "\"lifeValue\": 0", "entry 'P', field 'lifeValue': must be above 0 (is 0)")]
+    public void A_broken_template_is_refused_naming_the_file_entry_and_field(string from, string to, string expected)
     {
         string json = Good.Replace(from, to).Replace("KIND", "paperBullseye");
 
         var e = Assert.Throws<ContentException>(() => TargetTemplates.Parse(json));
 
-        Assert.StartsWith("targets.json: ", e.Message);
-        Assert.Contains(expected, e.Message);
+        Assert.StartsWith("targets.json: " + expected, e.Message);
     }
 
     [Theory]
-    [InlineData("silhouette", "Head and one named Body")]
-    [InlineData("steelPlate", "'staticObject' must be true")]
-    [InlineData("popper", "must be flat and worth at least lifeValue")]
-    [InlineData("slider", "'movement' is missing")]
-    [InlineData("animal", "zone named Body")]
+    [InlineData("silhouette", "field 'zones': needs a zone named Head and one named Body")]
+    [InlineData("steelPlate", "field 'staticObject': must be true for a steel plate")]
+    [InlineData("popper", "field 'zones': 'Z' must be flat and worth at least lifeValue, so one hit brings it down")]
+    [InlineData("slider", "field 'movement': is missing on a sliding target")]
+    [InlineData("animal", "field 'zones': needs a zone named Body")]
     public void Each_kind_holds_its_templates_to_its_own_rules(string kind, string expected)
     {
         string json = Good.Replace("KIND", kind);
 
         var e = Assert.Throws<ContentException>(() => TargetTemplates.Parse(json));
 
-        Assert.Contains(expected, e.Message);
+        Assert.Equal("targets.json: entry 'P', " + expected, e.Message);
     }
 
     [Fact]
@@ -92,7 +94,7 @@ public class TargetTemplatesTests
 
             var e = Assert.Throws<ContentException>(() => TargetTemplates.Load(folder));
 
-            Assert.Equal("targets.json: template 'P': 'picture' 'p.png' is not a readable PNG under the content folder.", e.Message);
+            Assert.Equal("targets.json: entry 'P', field 'picture': 'p.png' is not a readable PNG under the content folder", e.Message);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
