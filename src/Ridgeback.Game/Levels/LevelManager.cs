@@ -28,6 +28,4 @@ public sealed class LevelManager : Component
         LevelData?.levelGoals[goalSelected] ?? throw new InvalidOperationException("No level is selected.");
 
     public int GetCurGoalTimeLimit() => GetCurLevelGoalConfig().timeOverride;
-
-    public float GetCurGoalTargetsArmor() => GetCurLevelGoalConfig().armorOverride;
 }
