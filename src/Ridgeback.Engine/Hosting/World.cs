@@ -66,6 +66,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
         Clock.Advance(unscaledDelta);
+        Input.BeginFrame();
         Components.RunStarts();
         UI.ProcessInput();
         Components.Update();

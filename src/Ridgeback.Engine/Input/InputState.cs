@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly HashSet<string> _pressed = new();
     private readonly HashSet<string> _released = new();
     private bool _wasDown;
+    private (Vector2 Position, bool Down)? _queuedPointer;
+    private readonly List<(string Key, bool Down)> _queuedKeys = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -47,6 +49,26 @@ public sealed class InputState
     public bool IsHeld(string key) => _held.Contains(key);
     public bool WasPressed(string key) => _pressed.Contains(key);
     public bool WasReleased(string key) => _released.Contains(key);
+
+    /// <summary>
+    /// Input given from inside a frame (a bot playing as a player): it takes effect when the next
+    /// frame begins, as the host's does, so its presses and releases are seen as such.
+    /// </summary>
+    public void QueuePointer(Vector2 position, bool down) => _queuedPointer = (position, down);
+
+    /// <summary>A key given from inside a frame; see <see cref="QueuePointer"/>.</summary>
+    public void QueueKey(string key, bool down) => _queuedKeys.Add((key, down));
+
+    internal void BeginFrame()
+    {
+        if (_queuedPointer is var (position, down))
+        {
+            SetPointer(position, down);
+            _queuedPointer = null;
+        }
+        foreach (var (key, keyDown) in _queuedKeys) SetKey(key, keyDown);
+        _queuedKeys.Clear();
+    }
 
     internal void EndFrame()
     {
