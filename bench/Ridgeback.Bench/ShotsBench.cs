@@ -36,7 +36,7 @@ public static class ShotsBench
             var result = Hold(host, weapons, 30f, out int shots);
 
             Console.WriteLine($"shots: {shots} in 30 s of game time ({result.Frames} frames)");
-            Console.WriteLine($"bytes per frame without a shot: {result.QuietBytes / (double)Math.Max(1, result.QuietFrames):0.0} ({result.QuietFrames} frames)");
+            Console.WriteLine($"bytes per frame without a shot: {result.QuietBytes / (double)Math.Max(1, result.QuietFrames):0.0} ({result.QuietFrames} frames, {result.AllocatingQuietFrames} of them allocating; {result.Reloads} reloads)");
             Console.WriteLine($"bytes per shot (shot frames less a quiet frame): {(result.ShotBytes - result.ShotFrames * (result.QuietBytes / (double)Math.Max(1, result.QuietFrames))) / Math.Max(1, shots):0.0}");
             Console.WriteLine($"bytes in all: {result.QuietBytes + result.ShotBytes}");
             return 0;
@@ -47,14 +47,15 @@ public static class ShotsBench
         }
     }
 
-    private readonly record struct Tally(int Frames, long QuietBytes, int QuietFrames, long ShotBytes, int ShotFrames);
+    private readonly record struct Tally(int Frames, long QuietBytes, int QuietFrames, long ShotBytes, int ShotFrames, int AllocatingQuietFrames, int Reloads);
 
     private static Tally Hold(HeadlessHost host, WeaponsManager weapons, float seconds, out int shots)
     {
         int frames = (int)(seconds * host.FrameRate);
         long quiet = 0, shot = 0;
-        int quietFrames = 0, shotFrames = 0;
+        int quietFrames = 0, shotFrames = 0, allocating = 0, reloads = 0;
         shots = 0;
+        object? lastReload = weapons.inOutControl!.mySequence;
         for (int i = 0; i < frames; i++)
         {
             int fired = weapons.totalFired;
@@ -69,9 +70,19 @@ public static class ShotsBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             int n = weapons.totalFired - fired;
             if (n > 0) { shot += bytes; shotFrames++; shots += n; }
-            else { quiet += bytes; quietFrames++; }
+            else
+            {
+                quiet += bytes;
+                quietFrames++;
+                if (bytes > 0) allocating++;
+            }
+            if (weapons.inOutControl!.mySequence != lastReload && weapons.inOutControl.mySequence != null)
+            {
+                lastReload = weapons.inOutControl.mySequence;
+                reloads++;
+            }
         }
-        return new Tally(frames, quiet, quietFrames, shot, shotFrames);
+        return new Tally(frames, quiet, quietFrames, shot, shotFrames, allocating, reloads);
     }
 
     private static WeaponsManager BuildRange(HeadlessHost host)

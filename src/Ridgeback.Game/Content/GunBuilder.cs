@@ -12,7 +12,7 @@ namespace Ridgeback.Game.Content;
 /// Assembles the weapons root and every gun of guns.json under it, as a scene file would.
 /// <code>
 /// Weapons            WeaponsManager, DragToMove, ConstrainToCollider, shell sounds
-///   CamLookAtPoint   what the range camera follows; kicked up by each shot
+///   CamLookAtPoint   ViewKick; what the range camera follows, kicked up by each shot
 ///   P226 ...         one per gun, inactive: GunConfig, GunFire, GunBreath, GunInAndOut, sounds
 ///     Fire           the recoiling part (fire root)
 ///       Breath       the swaying part
@@ -34,7 +34,7 @@ public static class GunBuilder
         var root = scene.CreateObject("Weapons");
         root.SetActive(false);
         root.Transform.LocalPosition = position;
-        root.CreateChild("CamLookAtPoint");
+        root.CreateChild("CamLookAtPoint").AddComponent<ViewKick>();
         var manager = root.AddComponent<WeaponsManager>();
         root.AddComponent<DragToMove>();
         root.AddComponent<ConstrainToCollider>();

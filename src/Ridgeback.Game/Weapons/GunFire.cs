@@ -46,15 +46,18 @@ public sealed class GunFire : Component
 
     private GunConfig? _config;
     private readonly List<RaycastHit> _hits = new();
-    private WaitSeconds _coolDownWait = Wait.Seconds(0f);
-    private static readonly WaitSeconds BoltWait = Wait.Seconds(BoltCycleSeconds);
-    private Action _playBolt = null!;
-    private Action _throwShell = null!;
+    private readonly List<RecoilKick> _kicks = new();
+    private int _nextKick;
+    private ViewKick? _viewKick;
+    private TimedEventRing _coolDowns = null!;
+    private TimedEventRing _bolts = null!;
+    private TimedEventRing _shells = null!;
 
     protected override void OnCreated()
     {
-        _playBolt = () => boltSound?.Play();
-        _throwShell = ThrowShell;
+        _coolDowns = new TimedEventRing(GameObject, CoolDown);
+        _bolts = new TimedEventRing(GameObject, () => boltSound?.Play());
+        _shells = new TimedEventRing(GameObject, ThrowShell);
     }
 
     protected override void OnEnabled()
@@ -62,6 +65,7 @@ public sealed class GunFire : Component
         Ready = true;
         UpdateRecoilOffset();
         CamLookAtPoint = Transform.Parent?.Find("CamLookAtPoint");
+        _viewKick = CamLookAtPoint?.GameObject.GetComponent<ViewKick>();
     }
 
     /// <summary>Looked up on first use: the level's bullets are handed out while the gun is still inactive.</summary>
@@ -73,7 +77,6 @@ public sealed class GunFire : Component
         BulletInMag = Math.Min(bulletForLevel, MagSize);
         BulletForLevel = bulletForLevel - BulletInMag;
         coolDownTime = Config.GetInGameRateOfFire() * scaleDownSpeed;
-        _coolDownWait = Wait.Seconds(coolDownTime);
         recoilUpDistance = Config.GetInGameStability();
         accuracyOffset = Config.GetInGameAccuracy();
     }
@@ -85,11 +88,11 @@ public sealed class GunFire : Component
         KickView();
         KickGun();
         fireSound?.Play();
-        if (boltSound != null) TimedEvent.After(GameObject, BoltSoundDelay, _playBolt);
+        if (boltSound != null) _bolts.Start(BoltSoundDelay);
         var pool = PoolManager.Instance!;
         pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity);
         pool.SpawnFromPool(PoolObjects.Smoke1, fireFXPoint.Position, Quaternion.Identity);
-        if (shellPoint != null) TimedEvent.After(GameObject, boltSound != null ? BoltShellDelay : ShellDelay, _throwShell);
+        if (shellPoint != null) _shells.Start(boltSound != null ? BoltShellDelay : ShellDelay);
         GetMagInfo();
         if (aimPoint == null)
         {
@@ -100,7 +103,7 @@ public sealed class GunFire : Component
         World.Physics.RaycastAll(shootPoint.Position, Vector3.UnitZ, float.PositiveInfinity, _hits);
         DeliverHit(_hits);
         Ready = false;
-        StartRoutine(CoolDown());
+        _coolDowns.Start(boltSound != null ? BoltCycleSeconds : coolDownTime);
         return true;
     }
 
@@ -149,11 +152,11 @@ public sealed class GunFire : Component
 
     public void GetMagInfo() => UIManager.Instance?.infoControl?.InGameBulletsUpdate(BulletInMag, BulletForLevel);
 
-    private IEnumerator CoolDown()
-    {
-        yield return boltSound != null ? BoltWait : _coolDownWait;
-        Ready = true;
-    }
+    /// <summary>
+    /// The end of one shot's cool-down, a timed call of the gun made for each shot (kept and
+    /// replayed, so firing allocates nothing); deactivating the gun drops it, as it would a routine.
+    /// </summary>
+    private void CoolDown() => Ready = true;
 
     private IEnumerator Reloading()
     {
@@ -174,24 +177,43 @@ public sealed class GunFire : Component
     private void KickView()
     {
         if (CamLookAtPoint == null) return;
+        if (_viewKick != null)
+        {
+            _viewKick.Kick();
+            return;
+        }
         CamLookAtPoint.KillTweens();
         CamLookAtPoint.LocalPosition = Vector3.Zero;
-        CamLookAtPoint.TweenLocalMoveY(0.1f, 0.1f).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        CamLookAtPoint.TweenLocalMoveY(ViewKick.Height, ViewKick.Leg).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
     }
 
     /// <summary>
     /// The gun rests recoilUpDistance below its root, jumps up to it on the shot and falls back
-    /// with a small overshoot while drifting sideways. Kicks of earlier shots run on.
+    /// with a small overshoot while drifting sideways. Kicks of earlier shots run on; each kick is
+    /// one of the gun's kept sequences, replayed from wherever the fire root is at the time.
     /// </summary>
     private void KickGun()
     {
-        var kick = World.Tweens.Sequence();
-        kick.Append(fireRoot.TweenLocalMoveY(0f, 0.05f).SetEase(Ease.OutQuad));
-        kick.Join(fireRoot.TweenScale(recoilScale, 0.05f).SetEase(Ease.OutQuad));
-        kick.Append(fireRoot.TweenLocalMoveY(-recoilUpDistance, 0.1f).SetEase(Ease.OutBack));
-        kick.Join(fireRoot.TweenScale(1f, 0.1f).SetEase(Ease.Linear));
         float drift = World.Random.Range(-0.2f * recoilUpDistance, 0.2f * recoilUpDistance);
-        kick.Insert(0.1f, fireRoot.TweenLocalMoveX(drift, 0.3f));
+        FreeKick().Play(-recoilUpDistance, recoilScale, drift);
+    }
+
+    /// <summary>A kept kick that is not playing; a new one only while the ring is still growing to fit the rate of fire.</summary>
+    private RecoilKick FreeKick()
+    {
+        for (int i = 0; i < _kicks.Count; i++)
+        {
+            int k = (_nextKick + i) % _kicks.Count;
+            if (_kicks[k].IsDead) _kicks[k] = new RecoilKick(fireRoot);
+            if (_kicks[k].IsFree)
+            {
+                _nextKick = (k + 1) % _kicks.Count;
+                return _kicks[k];
+            }
+        }
+        var kick = new RecoilKick(fireRoot);
+        _kicks.Add(kick);
+        return kick;
     }
 
     /// <summary>Where the shell point is at this moment, by the gun's own transform.</summary>
