@@ -16,7 +16,7 @@ using Ridgeback.Game.Weapons;
 namespace Ridgeback.Game.Tests.Weapons;
 
 /// <summary>
-/// A small headless range at 30 frames a second: hub, a new player, the screens' switches, a
+/// A small headless range, at 30 frames a second unless asked otherwise: hub, a new player, the screens' switches, a
 /// camera, one level, the real effect pool and weapons built from the shipped content (each gun
 /// entry may be adjusted first), and targets placed on the line of fire. Records every sound
 /// played, every score and every call for the game-over screen.
@@ -38,9 +38,9 @@ internal sealed class WeaponsRange : IDisposable
     public readonly List<float> Scores = new();
     public int GameOverScreens;
 
-    public WeaponsRange(Action<GunEntry>? adjust = null)
+    public WeaponsRange(Action<GunEntry>? adjust = null, int frameRate = 30)
     {
-        Host = new HeadlessHost(frameRate: 30, seed: 7, dataPath: _folder.Path);
+        Host = new HeadlessHost(frameRate: frameRate, seed: 7, dataPath: _folder.Path);
         Host.World.Audio.Backend = Audio;
         Audio.Clock = () => Host.World.Clock.Time;
         Scene = Host.CreateScene("Range");
