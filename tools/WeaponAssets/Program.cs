@@ -3,14 +3,15 @@ using WeaponAssets;
 // Placeholder pictures for the guns and the effect pool, until the art lands. Run from the
 // repository root: dotnet run --project tools/WeaponAssets
 string root = args.Length > 0 ? args[0] : "content";
-var steel = (0.30f, 0.32f, 0.35f);
-var dark = (0.12f, 0.12f, 0.14f);
-var wood = (0.45f, 0.28f, 0.14f);
-var tan = (0.62f, 0.55f, 0.40f);
+// Light enough to read against the range's dark backdrop.
+var steel = (0.62f, 0.64f, 0.68f);
+var dark = (0.40f, 0.41f, 0.45f);
+var wood = (0.60f, 0.38f, 0.20f);
+var tan = (0.72f, 0.64f, 0.46f);
 
 var classColour = new Dictionary<string, (float, float, float)>
 {
-    ["Pistol"] = steel, ["Assault"] = dark, ["MG"] = (0.25f, 0.28f, 0.22f), ["Sniper"] = tan,
+    ["Pistol"] = steel, ["Assault"] = dark, ["MG"] = (0.45f, 0.50f, 0.38f), ["Sniper"] = tan,
 };
 var guns = new (string Name, string Type, int W, int H)[]
 {
