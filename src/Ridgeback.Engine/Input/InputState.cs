@@ -14,6 +14,7 @@ public sealed class InputState
     private bool _wasDown;
     private (Vector2 Position, bool Down)? _queuedPointer;
     private readonly List<(string Key, bool Down)> _queuedKeys = new();
+    private bool _pointerKnown;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -31,7 +32,9 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
-        PointerDelta += position - PointerPosition;
+        // The first position the host reports is where the pointer already was, not a move.
+        if (_pointerKnown) PointerDelta += position - PointerPosition;
+        _pointerKnown = true;
         PointerPosition = position;
         PointerDown = down;
     }
