@@ -1,0 +1,2 @@
+// The game's managers are reached through class-wide instances, so one world runs at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
