@@ -1,5 +1,6 @@
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Input;
+using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Physics;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Rendering;
@@ -33,6 +34,7 @@ public sealed class World : IDisposable
         Audio = new AudioSystem(this);
         Rendering = new RenderSystem(this);
         UI = new UISystem(this);
+        Localization = new Localizer();
     }
 
     public GameClock Clock { get; }
@@ -50,6 +52,7 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public RenderSystem Rendering { get; }
     public UISystem UI { get; }
+    public Localizer Localization { get; }
 
     public bool HasFocus { get; private set; } = true;
     public bool IsDisposed { get; private set; }
