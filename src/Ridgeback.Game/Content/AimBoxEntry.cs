@@ -1,0 +1,8 @@
+namespace Ridgeback.Game.Content;
+
+/// <summary>The box the aim is held in: centre (x, y, z) and size in the x-y plane (width, height).</summary>
+public sealed class AimBoxEntry
+{
+    public float[] center = [0, 0, 0];
+    public float[] size = [1, 1];
+}

@@ -1,0 +1,38 @@
+using Ridgeback.Engine.Scenes;
+
+namespace Ridgeback.Game.Core;
+
+/// <summary>
+/// Fits the range camera to the screen's shape: the visible width stays fixed, so a taller screen
+/// shows more height, and the guns grow by the same factor to keep their share of it.
+/// </summary>
+public sealed class GlobalConfigs : Component
+{
+    public static GlobalConfigs? Instance;
+
+    /// <summary>The 1334 x 750 screen the range was laid out for.</summary>
+    public const float ReferenceAspect = 1.7786666f;
+    public const float BaseCameraSize = 4.5f;
+
+    protected override void OnCreated()
+    {
+        if (Instance != null && !Instance.IsDestroyed)
+        {
+            Destroy();
+            return;
+        }
+        Instance = this;
+        SingleInstance.KeepAcrossSceneLoads(this);
+    }
+
+    protected override void OnEnabled() => SetCameraSize();
+
+    public void SetCameraSize()
+    {
+        var camera = World.Rendering.MainCamera
+            ?? throw new InvalidOperationException("GlobalConfigs needs a main camera when it is enabled.");
+        camera.OrthographicSize = BaseCameraSize * GetScaleFactor();
+    }
+
+    public float GetScaleFactor() => ReferenceAspect / ((float)World.Screen.Width / (float)World.Screen.Height);
+}
