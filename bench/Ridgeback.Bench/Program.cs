@@ -9,9 +9,13 @@ public static class Program
             case "drawlist":
                 DrawListBench.Run();
                 return 0;
+            case "save":
+                return SaveBench.Run();
             default:
-                Console.WriteLine("usage: Ridgeback.Bench <name>   (names: drawlist)");
-                return 0;
+                Console.WriteLine("usage: Ridgeback.Bench <name>");
+                Console.WriteLine("  drawlist   building the draw list of a busy range against an empty frame");
+                Console.WriteLine("  save       save and load of a full player: our codec against the framework's formatter");
+                return args.Length == 0 ? 0 : 2;
         }
     }
 }

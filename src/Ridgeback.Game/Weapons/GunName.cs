@@ -1,6 +1,9 @@
 namespace Ridgeback.Game.Weapons;
 
-/// <summary>Gun models. The save file stores these numbers, so they never change.</summary>
+/// <summary>
+/// Gun models. The save file stores these numbers for owned and equipped guns, so they never
+/// change; they are grouped by class in steps of 20.
+/// </summary>
 public enum GunName
 {
     P226 = 0,

@@ -1,6 +1,6 @@
 namespace Ridgeback.Game.Weapons;
 
-/// <summary>Class of a gun. 0 to 3 also index the player's equipped-gun slots.</summary>
+/// <summary>Class of a gun. 0 to 3 also index the player's four equipped-gun slots.</summary>
 public enum GunType
 {
     Pistol = 0,

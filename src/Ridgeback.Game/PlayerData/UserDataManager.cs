@@ -1,0 +1,310 @@
+using System.Numerics;
+using System.Text.Json;
+using Ridgeback.Engine.Platform;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.PlayerData;
+
+/// <summary>
+/// Owner of the player's saved data for the whole run. It loads the save (or creates and saves a
+/// new player) the moment it is created, so it must be created before anything that reads the
+/// data. Every read and change goes through its small operations; none of them saves by itself.
+/// Operations on a level, goal or gun without a record change nothing and report the values of
+/// "nothing there" (false, 0).
+/// </summary>
+public sealed class UserDataManager : Component
+{
+    public static UserDataManager? Instance;
+
+    private UserData data = null!;
+    private bool _saveFailing;
+
+    /// <summary>The device's local clock; a test or a fixed-clock run replaces it before creation.</summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+
+    protected override void OnCreated()
+    {
+        if (Instance != null && !Instance.IsDestroyed)
+        {
+            Destroy();
+            return;
+        }
+        Instance = this;
+        GameObject.KeepAcrossSceneLoads();
+
+        var loaded = SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
+        if (loaded == null)
+        {
+            data = new UserData(LocalNow);
+            InitForNewUser();
+            SaveData();
+        }
+        else
+        {
+            data = loaded;
+        }
+        CheckRetention();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private string DataFolder => World.App.PersistentDataPath;
+
+    // ---- Saving ----
+
+    /// <summary>
+    /// Writes the whole graph. A failed write is logged once, not thrown: play goes on with the
+    /// data in memory, and every later save point tries again with the whole graph.
+    /// </summary>
+    public void SaveData()
+    {
+        try
+        {
+            SaveLoad.Save(data, DataFolder);
+            if (_saveFailing) World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " again");
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing)
+                World.Log.Log("Could not save " + SaveLoad.GetSavePath(DataFolder) + " (" + e.Message + "); the game goes on and saves again at the next save point");
+            _saveFailing = true;
+        }
+    }
+
+    // ---- Levels and goals ----
+
+    public void UnlockLevel(int levelID) => data.levelData.Progression.Add(new SingleLevelData(levelID));
+
+    public bool GetIfLevelUnlocked(int levelID) => GetLevelDataByID(levelID) != null;
+
+    public void UnlockGoal(int levelID, int goalID) => GetLevelDataByID(levelID)?.unlockedGoal.Add(new SingleGoalData(goalID));
+
+    public bool GetIfGoalUnlocked(int levelID, int goalID) => GetGoalDataByID(levelID, goalID) != null;
+
+    public bool GetIfGoalAchieved(int levelID, int goalID) => GetGoalDataByID(levelID, goalID)?.achieved ?? false;
+
+    public void SetGoalAchieved(int levelID, int goalID)
+    {
+        var goal = GetGoalDataByID(levelID, goalID);
+        if (goal != null) goal.achieved = true;
+    }
+
+    public void SetGoalBestScore(int levelID, int goalID, float score)
+    {
+        var goal = GetGoalDataByID(levelID, goalID);
+        if (goal != null && goal.bestScore < score) goal.bestScore = score;
+    }
+
+    public float GetGoalBestScore(int levelID, int goalID) => GetGoalDataByID(levelID, goalID)?.bestScore ?? 0f;
+
+    public void SetGoalBestTime(int levelID, int goalID, float time)
+    {
+        var goal = GetGoalDataByID(levelID, goalID);
+        if (goal == null) return;
+        // Below one second means no time has been recorded yet.
+        if (goal.bestTime > time || goal.bestTime < 1f) goal.bestTime = time;
+    }
+
+    /// <summary>(times played, times won) as x and y; (0, 0) for a goal without a record.</summary>
+    public Vector2 GetGoalPlayed(int levelID, int goalID)
+    {
+        var goal = GetGoalDataByID(levelID, goalID);
+        return goal == null ? Vector2.Zero : new Vector2(goal.totalPlayed, goal.totalWin);
+    }
+
+    public void SetGoalPlayed(int levelID, int goalID, bool win)
+    {
+        var goal = GetGoalDataByID(levelID, goalID);
+        if (goal == null) return;
+        goal.totalPlayed++;
+        if (win) goal.totalWin++;
+    }
+
+    private SingleLevelData? GetLevelDataByID(int levelID)
+    {
+        foreach (var level in data.levelData.Progression)
+            if (level.levelID == levelID) return level;
+        return null;
+    }
+
+    private SingleGoalData? GetGoalDataByID(int levelID, int goalID)
+    {
+        var level = GetLevelDataByID(levelID);
+        if (level == null) return null;
+        foreach (var goal in level.unlockedGoal)
+            if (goal.goalID == goalID) return goal;
+        return null;
+    }
+
+    // ---- Ammo and credits ----
+
+    public int GetAmmo() => data.ammo;
+
+    public void AddAmmo(int amount) => data.ammo += amount;
+
+    public bool TryToSpendAmmo(int toUse)
+    {
+        if (data.ammo < toUse) return false;
+        data.ammo -= toUse;
+        return true;
+    }
+
+    public int GetCredits() => data.credits;
+
+    public void AddCredits(int cr) => data.credits += cr;
+
+    public bool TryToSpendCredits(int toUse)
+    {
+        if (data.credits < toUse) return false;
+        data.credits -= toUse;
+        return true;
+    }
+
+    // ---- Guns ----
+
+    /// <summary>Appends without checking whether the gun is already owned; the class is not used.</summary>
+    public void UnlockWeapon(GunType gunType, GunName gunName)
+    {
+        data.gunData.Unlocked.Add((int)gunName);
+        data.gunData.Progression.Add(new SingleGunData((int)gunName));
+    }
+
+    public bool CheckWeaponUnlocked(GunName gunName) => data.gunData.Unlocked.Contains((int)gunName);
+
+    public void SetEquippedWeapon(GunType gunType, GunName gunName)
+    {
+        var equipped = data.gunData.Equipped;
+        if ((uint)gunType < (uint)equipped.Count) equipped[(int)gunType] = (int)gunName;
+    }
+
+    /// <summary>The equipped gun number of a class, or -1 when none is (also for a class without a slot).</summary>
+    public int GetEquippedWeaponID(GunType gunType)
+    {
+        var equipped = data.gunData.Equipped;
+        return (uint)gunType < (uint)equipped.Count ? equipped[(int)gunType] : -1;
+    }
+
+    public bool GetIfWeaponEquipped(GunName gunName) => data.gunData.Equipped.Contains((int)gunName);
+
+    public int GetWeaponLevel(GunName gunName)
+    {
+        if (!CheckWeaponUnlocked(gunName)) return 0;
+        return GetGunDataByID(gunName)?.curlevel ?? 0;
+    }
+
+    /// <summary>No upper bound here: the weapon room decides when an upgrade is offered.</summary>
+    public void SetWeaponLevelUp(GunName gunName)
+    {
+        var gun = GetGunDataByID(gunName);
+        if (gun != null) gun.curlevel = GetWeaponLevel(gunName) + 1;
+    }
+
+    public int GetWeaponTotalWin(GunName gunName) => GetGunDataByID(gunName)?.totalWin ?? 0;
+
+    /// <summary>A gun the player does not own (one a level hands out) has no counters to add to.</summary>
+    public void SetWeaponTotalUse(GunName gunName, bool win)
+    {
+        var gun = GetGunDataByID(gunName);
+        if (gun == null) return;
+        gun.totalUsed++;
+        if (win) gun.totalWin++;
+    }
+
+    private SingleGunData? GetGunDataByID(GunName gunName)
+    {
+        foreach (var gun in data.gunData.Progression)
+            if (gun.gunID == (int)gunName) return gun;
+        return null;
+    }
+
+    // ---- Settings and flags ----
+
+    public bool GetMusic() => data.music;
+
+    public void SwitchMusic() => data.music = !data.music;
+
+    public bool IfFireButtonSideAtRight() => data.fireButtonRight;
+
+    public void SetFireButtonSide() => data.fireButtonRight = !data.fireButtonRight;
+
+    /// <summary>The save keeps a tenth of the aiming drag dampening the settings screen works with.</summary>
+    public void SetMoveSpeed(float setDampening) => data.moveSpeed = setDampening * 0.1f;
+
+    public float GetMoveSpeed() => data.moveSpeed * 10f;
+
+    public bool GetRated() => data.rated;
+
+    public void SetRated(bool rated) => data.rated = rated;
+
+    public int GetPlayerLevel() => data.playerLevel;
+
+    // ---- Time stamps for ammo regeneration ----
+
+    public TimeSpan GetTimeSpanFromLastQuitTime() => LocalNow() - data.lastQuitTime;
+
+    public int GetLastAmmoRemain() => data.secRemainForLastAmmo;
+
+    public void SetAmmoRecoverRemaindSecs(int secsRemain)
+    {
+        data.lastQuitTime = LocalNow();
+        data.secRemainForLastAmmo = secsRemain;
+    }
+
+    // ---- Legacy save of the earlier edition ----
+
+    /// <summary>Where the earlier edition kept its save: beside our data folder, not inside it.</summary>
+    public string GetCoronaSavesPath() => World.App.PersistentDataPath.Replace("/files", "") + "/app_data/saved.json";
+
+    public bool GetIfUpdated() => data.dataFromCorona;
+
+    // ---- Start-up ----
+
+    private void InitForNewUser()
+    {
+        UnlockLevel(1);
+        UnlockGoal(1, 0);
+        UnlockWeapon(GunType.Pistol, GunName.P226);
+        SetEquippedWeapon(GunType.Pistol, GunName.P226);
+        RecoverFromCoronaSaves();
+    }
+
+    /// <summary>Pays the energy left in the earlier edition's save out once, as credits.</summary>
+    private void RecoverFromCoronaSaves()
+    {
+        var legacy = new RM2AmmoJson();
+        string path = GetCoronaSavesPath();
+        if (!File.Exists(path)) return;
+        try
+        {
+            JsonFill.FromJson(File.ReadAllText(path), legacy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            World.Log.Log("Legacy save " + path + " could not be read (" + e.Message + "); no credits taken over");
+            return;
+        }
+        if (legacy.energyRemain > 8)
+        {
+            // 64-bit so a corrupt energy count cannot wrap the credits around to a negative balance.
+            long bonus = (long)legacy.energyRemain * 50 - 400;
+            AddCredits((int)Math.Min(bonus, int.MaxValue - (long)data.credits));
+        }
+        data.dataFromCorona = true;
+    }
+
+    /// <summary>Counts a returning day when more than 24 hours passed since the last counted start.</summary>
+    private void CheckRetention()
+    {
+        var now = LocalNow();
+        if ((now - data.lastOpenTime).TotalHours > 24.0)
+        {
+            data.dayPlayed++;
+            data.lastOpenTime = now;
+        }
+    }
+}
