@@ -1,0 +1,11 @@
+namespace Ridgeback.Game.Content;
+
+/// <summary>One target of a step: its template, where it stands across and into the range, and how far it is lifted.</summary>
+public sealed class TargetPlacement
+{
+    public string template = "";
+    public float x;
+    public float depth = 10f;
+    /// <summary>World units above the ground line at full size; shrinks with depth like the target.</summary>
+    public float raise;
+}
