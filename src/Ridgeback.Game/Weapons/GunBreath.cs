@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
+
+namespace Ridgeback.Game.Weapons;
+
+/// <summary>The gentle sway of a gun in hand: the "Fire/Breath" part rises and settles, endlessly.</summary>
+public sealed class GunBreath : Component
+{
+    public float breathDuration = 2f;
+    public float breathDistance = 0.05f;
+    public SoundTransition? breathInSound;
+    public SoundTransition? breathOutSound;
+    public Sequence? mySequence;
+    public Transform _breathTransfrom = null!;
+
+    private Action _playBreathIn = null!;
+    private Action _playBreathOut = null!;
+
+    protected override void OnCreated()
+    {
+        _breathTransfrom = Transform.Find("Fire/Breath")
+            ?? throw new InvalidOperationException($"'{GameObject.Path}' has no Fire/Breath part to sway.");
+        _playBreathIn = () => breathInSound?.Play();
+        _playBreathOut = () => breathOutSound?.Play();
+    }
+
+    public void StartBreath()
+    {
+        // Only a take-down stops the sway; a second start must not leave an endless twin running.
+        mySequence?.Kill();
+        var top = new Vector3(0, breathDistance, 0);
+        _breathTransfrom.LocalPosition = top;
+        mySequence = World.Tweens.Sequence();
+        mySequence.Append(_breathTransfrom.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
+        mySequence.Append(_breathTransfrom.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
+        mySequence.SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void StopBreath()
+    {
+        mySequence?.Kill();
+        mySequence = null;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Game.Core;
+
+namespace Ridgeback.Game.Weapons;
+
+/// <summary>
+/// The on-screen motions of a gun: rising into view, the reload dip, dropping away on a switch,
+/// and sinking out of sight when the level ends. <see cref="Ready"/> says the gun is in hand and
+/// steady; firing and switching wait for it. The gun in hand calls for the game-over screen once
+/// it has gone down at the end of a level.
+/// </summary>
+public sealed class GunInAndOut : Component
+{
+    public const float TakeOutPause = 0.5f;
+    public const float TakeOutRise = 0.5f;
+    public const float TakeOutStartScale = 1.2f;
+    public const float ReloadDip = 0.25f;
+    public const float ReloadTilt = -5f;
+    public const float ReloadRise = 0.25f;
+    public const float SwitchDrop = 0.3f;
+    public const float TakeDownDelay = 0.6f;
+    public const float TakeDownDrop = 0.5f;
+    public const float TestMove = 0.5f;
+
+    public float upPosition;
+    public float downPosition = -5f;
+    public float reloadingPosition = -1f;
+    public SoundTransition? takeOutSound;
+    public SoundTransition? reloadingSound;
+    public SoundTransition? deploySound;
+
+    public bool Ready;
+    public bool CurActiveWeapon;
+    public Sequence? mySequence;
+    public GunBreath _gunBreath = null!;
+
+    private GunConfig _config = null!;
+    private Action _takeOutDone = null!;
+    private Action _playReloading = null!;
+    private Action _playDeploy = null!;
+    private Action _reloadDone = null!;
+    private Action _takeDownDone = null!;
+    private Action _putAway = null!;
+
+    protected override void OnCreated()
+    {
+        _gunBreath = GameObject.GetRequiredComponent<GunBreath>();
+        _config = GameObject.GetRequiredComponent<GunConfig>();
+        _takeOutDone = () =>
+        {
+            Ready = true;
+            _gunBreath.StartBreath();
+        };
+        _playReloading = () => reloadingSound?.Play();
+        _playDeploy = () => deploySound?.Play();
+        _reloadDone = () => Ready = true;
+        _takeDownDone = () =>
+        {
+            GameObject.SetActive(false);
+            // Every gun goes down, but only the one in hand calls for the screen, so it comes once.
+            if (CurActiveWeapon) GameManager.Instance!.BroadcastShowGameOverUI();
+        };
+        _putAway = () => GameObject.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        Transform.LocalPosition = new Vector3(0, downPosition, 0);
+        Transform.LocalRotation = Quaternion.Identity;
+        GameManager.Instance!.OnGameOver += TakeDown;
+        GameManager.Instance.OnGameQuit += TakeDown;
+    }
+
+    protected override void OnDisabled()
+    {
+        GameManager.Instance!.OnGameOver -= TakeDown;
+        GameManager.Instance.OnGameQuit -= TakeDown;
+    }
+
+    public void TakeOut()
+    {
+        Ready = false;
+        CurActiveWeapon = true;
+        takeOutSound?.Play();
+        Transform.LocalScale = new Vector3(TakeOutStartScale);
+        var seq = World.Tweens.Sequence();
+        seq.AppendInterval(TakeOutPause);
+        seq.Append(Transform.TweenLocalMoveY(upPosition, TakeOutRise).SetEase(Ease.OutBack));
+        seq.Join(Transform.TweenScale(1f, TakeOutRise));
+        seq.OnComplete(_takeOutDone);
+    }
+
+    /// <summary>Down, a shake while the magazine is refilled, and back up; R + 0.5 s in all.</summary>
+    public void TakeDownToReload()
+    {
+        float reload = _config.GetReloadSpeed();
+        Ready = false;
+        mySequence = World.Tweens.Sequence();
+        mySequence.Append(Transform.TweenLocalMoveY(reloadingPosition, ReloadDip).SetEase(Ease.OutQuad).OnComplete(_playReloading));
+        mySequence.Join(Transform.TweenLocalRotate(new Vector3(0, 0, ReloadTilt), ReloadDip));
+        mySequence.Insert(ReloadDip, Transform.ShakeLocalRotation(reload, new Vector3(0, 0, 2), vibrato: 2, randomness: 90, fadeOut: false));
+        mySequence.Insert(ReloadDip, Transform.TweenLocalMoveY(upPosition, ReloadRise).SetEase(Ease.OutBack).SetDelay(reload)
+            .OnStart(_playDeploy).OnComplete(_reloadDone));
+        mySequence.Join(Transform.TweenLocalRotate(Vector3.Zero, ReloadRise));
+    }
+
+    public void TakeDownToSwitch()
+    {
+        Ready = false;
+        CurActiveWeapon = false;
+        Transform.TweenLocalMoveY(downPosition, SwitchDrop);
+        _gunBreath.StopBreath();
+    }
+
+    /// <summary>The level ended or was left: stop whatever the gun is doing, wait, and sink out of sight.</summary>
+    public void TakeDown()
+    {
+        mySequence?.Kill();
+        mySequence = null;
+        Ready = false;
+        _gunBreath.StopBreath();
+        Transform.TweenLocalMoveY(downPosition, TakeDownDrop).SetDelay(TakeDownDelay).OnComplete(_takeDownDone);
+    }
+
+    public void TakeOutForTest() => Transform.TweenLocalMoveY(upPosition, TestMove).SetEase(Ease.OutBack);
+
+    public void TakeDownAfterTest() => Transform.TweenLocalMoveY(downPosition, TestMove).OnComplete(_putAway);
+}
