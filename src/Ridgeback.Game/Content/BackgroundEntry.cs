@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Game.Content;
@@ -5,10 +6,10 @@ namespace Ridgeback.Game.Content;
 /// <summary>One background of content/backgrounds.json.</summary>
 public sealed class BackgroundEntry
 {
-    public BgName name;
-    public BackdropEntry backdrop = new();
-    public List<RegionEntry> regions = new();
-    public AimBoxEntry aimBox = new();
+    [JsonRequired] public BgName name;
+    [JsonRequired] public BackdropEntry backdrop = new();
+    [JsonRequired] public List<RegionEntry> regions = new();
+    [JsonRequired] public AimBoxEntry aimBox = new();
     /// <summary>Where the aim starts when the background is shown (x, y, z).</summary>
-    public float[] lookAtPoint = [0, 0, 0];
+    [JsonRequired] public float[] lookAtPoint = [0, 0, 0];
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Weapons;
 
@@ -6,12 +7,12 @@ namespace Ridgeback.Game.Content;
 /// <summary>One level of content/levels.json: what its <see cref="LevelConfig"/> holds, and its steps.</summary>
 public sealed class LevelEntry
 {
-    public int id;
-    public BgName bgToUse = BgName.RM2;
-    public GunType[] gunTypeToUse = Array.Empty<GunType>();
+    [JsonRequired] public int id;
+    [JsonRequired] public BgName bgToUse = BgName.RM2;
+    [JsonRequired] public GunType[] gunTypeToUse = Array.Empty<GunType>();
     public GunName[] gunToUse = Array.Empty<GunName>();
-    public int[] bulletToUse = Array.Empty<int>();
-    public LevelGoalConfig[] levelGoals = Array.Empty<LevelGoalConfig>();
+    [JsonRequired] public int[] bulletToUse = Array.Empty<int>();
+    [JsonRequired] public LevelGoalConfig[] levelGoals = Array.Empty<LevelGoalConfig>();
     /// <summary>Step 0 stays up for the whole play; the others come one at a time.</summary>
-    public List<StepEntry> steps = new();
+    [JsonRequired] public List<StepEntry> steps = new();
 }

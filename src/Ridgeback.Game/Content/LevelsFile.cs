@@ -1,6 +1,6 @@
+using System.Text.Json.Serialization;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Weapons;
-using ContentError = Ridgeback.Engine.Platform.ContentException;
 
 namespace Ridgeback.Game.Content;
 
@@ -12,21 +12,21 @@ public sealed class LevelsFile
     /// <summary>Goal selection and the level screen deal with three goals a level.</summary>
     public const int MaxGoals = 3;
 
-    public PerspectiveEntry perspective = new();
-    public int[] LevelStarsNeeded = Array.Empty<int>();
-    public List<LevelEntry> levels = new();
+    [JsonRequired] public PerspectiveEntry perspective = new();
+    [JsonRequired] public int[] LevelStarsNeeded = Array.Empty<int>();
+    [JsonRequired] public List<LevelEntry> levels = new();
 
     /// <summary>Reads and checks the file. <paramref name="templates"/> names every target template, with whether it has life.</summary>
     public static LevelsFile Load(string contentFolder, IReadOnlyDictionary<string, bool> templates)
     {
-        var file = StrictJson.Read<LevelsFile>(contentFolder, FileName);
+        var file = ContentFiles.Read<LevelsFile>(contentFolder, FileName);
         file.Check(templates);
         return file;
     }
 
     public static LevelsFile Parse(string json, IReadOnlyDictionary<string, bool> templates)
     {
-        var file = StrictJson.Parse<LevelsFile>(json, FileName);
+        var file = ContentFiles.Parse<LevelsFile>(json, FileName);
         file.Check(templates);
         return file;
     }
@@ -156,5 +156,5 @@ public sealed class LevelsFile
         }
     }
 
-    private static ContentError Fault(string? entry, string? field, string problem) => new(FileName, entry, field, problem);
+    private static ContentException Fault(string? entry, string field, string problem) => new ContentCheck(FileName, entry).Fail(field, problem);
 }

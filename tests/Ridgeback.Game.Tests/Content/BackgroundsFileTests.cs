@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content;
 using Ridgeback.Game.Content;
 using Ridgeback.Game.Levels;
 
@@ -52,7 +52,7 @@ public sealed class BackgroundsFileTests
         { "no regions", f => Backgrounds(f)[0]!["regions"] = new JsonArray(), "entry 'RM1', field 'regions': needs at least one camera region" },
         { "no picture", f => Backgrounds(f)[0]!["backdrop"]!["picture"] = "textures/none.png", "'textures/none.png' is not in the content folder" },
         { "stretched", f => Backgrounds(f)[0]!["backdrop"]!["size"] = new JsonArray(30, 20), "does not have the shape of the 1200 x 600 picture" },
-        { "short point", f => Backgrounds(f)[0]!["lookAtPoint"] = new JsonArray(1, 2), "field 'lookAtPoint': must be a list of 3 numbers" },
+        { "short point", f => Backgrounds(f)[0]!["lookAtPoint"] = new JsonArray(1, 2), "field 'lookAtPoint': must hold 3 numbers, not 2" },
         { "flat aim box", f => Backgrounds(f)[0]!["aimBox"]!["size"] = new JsonArray(10, 0), "field 'aimBox.size': must be above 0" },
     };
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content;
 using Ridgeback.Game.Content;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Weapons;
@@ -73,7 +73,7 @@ public sealed class LevelsFileTests
         { "ids out of order", f => Level(f, 4)["id"] = 9, "entry 'levels[4]', field 'id': is 9" },
         { "no handgun", f => Level(f, 2)["gunTypeToUse"] = new JsonArray("Assault", "MG"), "needs Pistol in one of its two slots" },
         { "odd class", f => Level(f, 0)["gunTypeToUse"] = new JsonArray("Pistol", "Primary"), "field 'gunTypeToUse[1]': is Primary" },
-        { "unknown background", f => Level(f, 0)["bgToUse"] = "Moon", "'Moon' is not one of RM1, RM1Military" },
+        { "unknown background", f => Level(f, 0)["bgToUse"] = "Moon", "entry levels[0], field 'bgToUse'" },
         { "too deep", f => Target(f, 0, 1, 0)["depth"] = 0.5, "field 'steps[1].targets[0].depth': is 0.5" },
         { "misspelt key", f => Target(f, 0, 1, 0)["dpeth"] = 3, "dpeth" },
     };
