@@ -1,16 +1,105 @@
+using System.Runtime.InteropServices;
+using Ridgeback.Desktop.Hosting;
+using Ridgeback.Desktop.Input;
+using Ridgeback.Desktop.Rendering;
+using Ridgeback.Desktop.Scripting;
 using Ridgeback.Engine.Hosting;
 
 namespace Ridgeback.Desktop;
 
 public static class Program
 {
+    /// <summary>0 after a normal run, 1 when the run failed, 2 for a command line that cannot be run.</summary>
     public static int Main(string[] args)
     {
-        // Until the window host lands, run the empty world headless for a moment.
-        using var host = new HeadlessHost();
-        host.CreateScene("Empty");
-        host.Frames(30);
-        Console.WriteLine($"Ran {host.World.Clock.FrameCount} frames headless.");
-        return 0;
+        LaunchOptions options;
+        InputScript? script;
+        try
+        {
+            options = LaunchOptionsParser.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(LaunchOptionsParser.Usage);
+                return 0;
+            }
+            script = LoadScript(options.ScriptFile);
+        }
+        catch (Exception e) when (e is LaunchOptionsException or ScriptException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        World world;
+        try
+        {
+            world = WorldFactory.Create(options, Console.WriteLine);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        catch (Engine.Platform.ContentException e)
+        {
+            Console.Error.WriteLine($"The game's content cannot be used: {e.Message}");
+            return 1;
+        }
+
+        var loop = new FrameLoop(world, options, new NullRenderer(), script);
+        // A signal ends the run the way closing the window does, so the game saves and the audio device closes.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; loop.RequestQuit(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; loop.RequestQuit(); });
+        DesktopGame? game = null;
+        try
+        {
+            if (options.Headless)
+            {
+                HeadlessRunner.Run(loop);
+            }
+            else
+            {
+                var settings = DesktopSettings.Load(world.App.PersistentDataPath, world.Log);
+                try
+                {
+                    game = new DesktopGame(loop, options, settings);
+                }
+                catch (Exception e)
+                {
+                    Console.Error.WriteLine($"No window could be opened ({e.Message}); run with --headless to play without one.");
+                    return 1;
+                }
+                game.Run();
+                loop.Finish();
+            }
+            loop.WriteBench(world.Scenes.Loaded.Count > 0 ? world.Scenes.Loaded[0].Name : "");
+            Console.WriteLine($"Stopped after {world.Clock.FrameCount} frames.");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The game stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            try { world.Dispose(); }
+            finally { game?.Dispose(); }
+        }
+    }
+
+    private static InputScript? LoadScript(string? file)
+    {
+        if (file == null) return null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchOptionsException($"Bad value for --script: '{file}' ({e.Message}).");
+        }
+        return ScriptParser.Parse(text, file, Bindings.GameControls.ToHashSet());
     }
 }

@@ -21,6 +21,12 @@ public sealed class InputState
     /// <summary>Pointer movement since the last frame, in pixels (relative motion when captured).</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>
+    /// Asks the host to capture the pointer: hidden, reporting relative motion only, so aiming does
+    /// not stop at the window's edge. The game turns it on in a level and off elsewhere and while paused.
+    /// </summary>
+    public bool CapturePointer { get; set; }
+
     public void SetPointer(Vector2 position, bool down)
     {
         PointerDelta += position - PointerPosition;

@@ -1,0 +1,117 @@
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Media;
+using Ridgeback.Engine.Audio;
+using Ridgeback.Engine.Platform;
+
+namespace Ridgeback.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's clips through the window layer's audio: WAV clips as sound effects (16-bit
+/// PCM, decoded once and kept), OGG clips as streamed songs. A clip that cannot be read is
+/// reported once and stays silent.
+/// </summary>
+public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly string _contentRoot;
+    private readonly DebugLog _log;
+    private readonly Dictionary<string, (WavData Wav, SoundEffect Effect)?> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Song?> _songs = new(StringComparer.Ordinal);
+    private readonly List<EffectVoice> _voices = new();
+
+    private DesktopAudioBackend(string contentRoot, DebugLog log)
+    {
+        _contentRoot = contentRoot;
+        _log = log;
+    }
+
+    /// <summary>Opens the audio device; without one the game goes on silent, said once in the log.</summary>
+    public static IAudioBackend Open(string contentRoot, DebugLog log)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return new DesktopAudioBackend(contentRoot, log);
+        }
+        catch (Exception e)
+        {
+            log.Log($"No audio device could be opened ({e.Message}); the game goes on silent.");
+            return SilentAudioBackend.Instance;
+        }
+    }
+
+    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
+    {
+        if (Path.GetExtension(clip.Path).Equals(".ogg", StringComparison.OrdinalIgnoreCase))
+        {
+            var song = SongOf(clip.Path);
+            return song == null ? null : new SongVoice(song, volume, loop, startSeconds);
+        }
+        var effect = EffectOf(clip.Path);
+        if (effect == null) return null;
+        var voice = new EffectVoice(effect.Value.Wav, effect.Value.Effect, volume, loop, startSeconds);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Once a frame: lets looping tails go on looped and lets ended voices go.</summary>
+    public void Update()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            v.Update();
+            if (v.IsFinished)
+            {
+                v.Dispose();
+                _voices.RemoveAt(i);
+            }
+        }
+    }
+
+    private (WavData Wav, SoundEffect Effect)? EffectOf(string path)
+    {
+        if (_effects.TryGetValue(path, out var known)) return known;
+        (WavData Wav, SoundEffect Effect)? loaded = null;
+        string file = Path.Combine(_contentRoot, path);
+        try
+        {
+            var wav = WavReader.Read(File.ReadAllBytes(file));
+            loaded = (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
+        }
+        catch (Exception e)
+        {
+            _log.Log($"Sound '{path}' could not be loaded from {file}: {e.Message}");
+        }
+        _effects[path] = loaded;
+        return loaded;
+    }
+
+    private Song? SongOf(string path)
+    {
+        if (_songs.TryGetValue(path, out var known)) return known;
+        Song? song = null;
+        string file = Path.GetFullPath(Path.Combine(_contentRoot, path));
+        try
+        {
+            if (!File.Exists(file)) throw new FileNotFoundException("no such file");
+            song = Song.FromUri(Path.GetFileNameWithoutExtension(path), new Uri(file, UriKind.Relative));
+        }
+        catch (Exception e)
+        {
+            _log.Log($"Track '{path}' could not be loaded from {file}: {e.Message}");
+        }
+        _songs[path] = song;
+        return song;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices) { v.Stop(); v.Dispose(); }
+        _voices.Clear();
+        MediaPlayer.Stop();
+        foreach (var e in _effects.Values) e?.Effect.Dispose();
+        foreach (var s in _songs.Values) s?.Dispose();
+        _effects.Clear();
+        _songs.Clear();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>What <c>--bench</c> writes: frame times in milliseconds, allocations in bytes.</summary>
+public sealed record BenchReport
+{
+    public string Scene { get; init; } = "";
+    public int Width { get; init; }
+    public int Height { get; init; }
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public int WarmupFrames { get; init; }
+    public double FrameMsMin { get; init; }
+    public double FrameMsMedian { get; init; }
+    public double FrameMsP99 { get; init; }
+    public double FrameMsMax { get; init; }
+    public double BytesPerFrame { get; init; }
+    public double FirstFrameSeconds { get; init; }
+}

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Ridgeback.Desktop.Audio;
+using Ridgeback.Desktop.Input;
+using Ridgeback.Desktop.Rendering;
+using Ridgeback.Desktop.Fonts;
+using Ridgeback.Engine.Audio;
+using Ridgeback.Engine.Hosting;
+
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>
+/// The window: feeds device input to the world, steps it through the frame loop, draws its draw
+/// list, plays its sounds. Focus changes reach the game; closing the window is focus lost, then exit.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Ridgeback Marks 2G";
+
+    private readonly FrameLoop _loop;
+    private readonly LaunchOptions _options;
+    private readonly DesktopSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputFeeder _feeder;
+    private readonly FramePacer _pacer = new();
+    private long _lastFrame;
+    private bool _sizeDirty = true;
+    private bool _captured;
+    private bool _captureRefused;
+    private Point _windowedSize;
+    private TextureCache? _textures;
+    private ITextFace? _font;
+    private DrawListRenderer? _renderer;
+    private IAudioBackend? _audio;
+
+    public DesktopGame(FrameLoop loop, LaunchOptions options, DesktopSettings settings)
+    {
+        _loop = loop;
+        _options = options;
+        _settings = settings;
+        var (w, h) = options.Size ?? (WorldFactory.DefaultWidth, WorldFactory.DefaultHeight);
+        _windowedSize = new Point(w, h);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = w,
+            PreferredBackBufferHeight = h,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+        };
+        // The frame loop paces itself to the engine's target rate, one update per draw.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+        Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
+        Activated += (_, _) => World.SetFocus(true);
+        Deactivated += (_, _) => World.SetFocus(false);
+        Exiting += (_, _) => _loop.Finish();
+        _loop.ResizeRequested += Resize;
+        _feeder = new InputFeeder(loop.World.Input);
+    }
+
+    private World World => _loop.World;
+
+    protected override void Initialize()
+    {
+        _audio = DesktopAudioBackend.Open(ContentPaths.Root, World.Log);
+        World.Audio.Backend = _audio;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
+        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(_settings.FontFile);
+        if (_font == null)
+        {
+            _font = new BuiltinFont(GraphicsDevice);
+            if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
+        }
+        _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
+        _loop.Renderer = _renderer;
+        _lastFrame = Stopwatch.GetTimestamp();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_loop.Paced) _pacer.Wait(World.Clock.TargetFrameRate);
+        long now = Stopwatch.GetTimestamp();
+        double real = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        _loop.BeginFrame();
+
+        if (_sizeDirty)
+        {
+            // Read after the change has settled: inside the first size event the old size still shows.
+            var pp = GraphicsDevice.PresentationParameters;
+            if (pp.BackBufferWidth > 0 && pp.BackBufferHeight > 0) World.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+            _sizeDirty = false;
+        }
+
+        UpdateCapture();
+        var mouse = Mouse.GetState(Window);
+        bool toggle = _feeder.Feed(Keyboard.GetState(), mouse, GamePad.GetState(PlayerIndex.One),
+            _captured ? SdlMouse.ReadMotion() : null, _loop.DeltaFor(real), World.Screen.Height);
+        if (toggle) ToggleFullscreen();
+        (_audio as DesktopAudioBackend)?.Update();
+
+        _loop.Step(real);
+    }
+
+    /// <summary>The game asks for the pointer in a level; it is only held while the window has focus.</summary>
+    private void UpdateCapture()
+    {
+        bool want = World.Input.CapturePointer && IsActive;
+        if (want == _captured) return;
+        if (want && !SdlMouse.SetCaptured(true))
+        {
+            if (!_captureRefused) World.Log.Log("The pointer cannot be captured on this system; aiming follows the free pointer.");
+            _captureRefused = true;
+            return;
+        }
+        if (!want) SdlMouse.SetCaptured(false);
+        _captured = want;
+        IsMouseVisible = !want;
+        _feeder.ForgetMousePosition();
+        World.Log.Log(want ? "Pointer captured." : "Pointer released.");
+    }
+
+    protected override void Draw(GameTime gameTime) => _loop.Draw();
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _loop.EndFrame();
+        if (_loop.QuitRequested) Exit();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.ApplyChanges();
+        _sizeDirty = true;
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (_graphics.IsFullScreen) _graphics.IsFullScreen = false;
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _sizeDirty = true;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            if (_captured) SdlMouse.SetCaptured(false);
+            _renderer?.Dispose();
+            _font?.Dispose();
+            _textures?.Dispose();
+            (_audio as IDisposable)?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

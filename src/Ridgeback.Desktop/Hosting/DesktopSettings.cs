@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Ridgeback.Engine.Platform;
+
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>
+/// The desktop program's own settings, from <see cref="FileName"/> in the data folder when the
+/// player has written one. A file that cannot be read is reported and left as it is.
+/// </summary>
+public sealed record DesktopSettings
+{
+    public const string FileName = "desktop-settings.json";
+
+    /// <summary>A TrueType font file for the game's text, in place of the system's.</summary>
+    public string? FontFile { get; init; }
+
+    /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
+    public bool BuiltinFont { get; init; }
+
+    public static DesktopSettings Load(string dataFolder, DebugLog log)
+    {
+        string file = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(file)) return new DesktopSettings();
+        try
+        {
+            return JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(file),
+                       new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip })
+                   ?? new DesktopSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Log($"Settings file {file} could not be read ({e.Message}); using the defaults.");
+            return new DesktopSettings();
+        }
+    }
+}

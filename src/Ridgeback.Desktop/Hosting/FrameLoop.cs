@@ -1,0 +1,107 @@
+using System.Numerics;
+using Ridgeback.Desktop.Rendering;
+using Ridgeback.Desktop.Scripting;
+using Ridgeback.Engine.Hosting;
+
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>
+/// One frame of the program, the same with a window and without: the script's input, the
+/// world's step, drawing, screenshots, statistics, and the end of the run. The host calls
+/// <see cref="BeginFrame"/>, feeds device input, then <see cref="Step"/>, <see cref="Draw"/>,
+/// presents, and <see cref="EndFrame"/>.
+/// </summary>
+public sealed class FrameLoop : IScriptHost
+{
+    private readonly LaunchOptions _options;
+    private readonly ControlLocator _controls;
+    private readonly List<string> _screenshots = new();
+    private IFrameRenderer _renderer;
+
+    public FrameLoop(World world, LaunchOptions options, IFrameRenderer renderer, InputScript? script = null)
+    {
+        World = world;
+        _options = options;
+        _renderer = renderer;
+        _controls = new ControlLocator(world);
+        Script = script == null ? null : new ScriptRunner(script, world, this);
+        Stats = options.BenchFile != null ? new FrameStats() : null;
+    }
+
+    public World World { get; }
+    public ScriptRunner? Script { get; }
+    public FrameStats? Stats { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when a script asks for another window size.</summary>
+    public event Action<int, int>? ResizeRequested;
+
+    public IFrameRenderer Renderer
+    {
+        get => _renderer;
+        set => _renderer = value;
+    }
+
+    /// <summary>The clock step for a frame that took <paramref name="realSeconds"/> of wall time.</summary>
+    public float DeltaFor(double realSeconds)
+    {
+        if (_options.FixedStep) return 1f / Math.Max(1, World.Clock.TargetFrameRate);
+        return (float)Math.Min(realSeconds, World.Clock.MaxDeltaTime);
+    }
+
+    /// <summary>Whether the host should hold frames to the target rate.</summary>
+    public bool Paced => !_options.FixedStep;
+
+    public void BeginFrame() => Stats?.BeginFrame();
+
+    public void Step(double realSeconds)
+    {
+        float dt = DeltaFor(realSeconds);
+        Script?.BeforeFrame(World.Clock.FrameCount + 1, World.Clock.UnscaledTime + dt);
+        World.Step(dt);
+        var clock = World.Clock;
+        if (_options.Frames is { } frames && clock.FrameCount >= frames) QuitRequested = true;
+        if (_options.Seconds is { } seconds && clock.UnscaledTime >= seconds - 1e-6) QuitRequested = true;
+    }
+
+    public void Draw()
+    {
+        _renderer.Draw(World.Rendering.DrawList);
+        if (QuitRequested && _options.ScreenshotFile != null) _screenshots.Add(_options.ScreenshotFile);
+        foreach (var path in _screenshots)
+        {
+            try
+            {
+                if (_renderer.SaveScreenshot(path)) World.Log.Log($"Screenshot saved to {path}");
+                else World.Log.Log($"Screenshot {path} skipped: nothing is drawn in headless mode.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Log($"Screenshot {path} could not be saved: {e.Message}");
+            }
+        }
+        _screenshots.Clear();
+    }
+
+    public void EndFrame() => Stats?.EndFrame();
+
+    /// <summary>Ends the run as a player would: the game hears that focus was lost (a save point).</summary>
+    public void Finish()
+    {
+        if (!World.IsDisposed) World.SetFocus(false);
+    }
+
+    public void WriteBench(string scene)
+    {
+        if (Stats == null || _options.BenchFile == null) return;
+        Stats.Write(_options.BenchFile, Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless));
+    }
+
+    /// <summary>Asks the run to end after the current frame (a signal, the window's close button).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    Vector2? IScriptHost.ScreenPointOf(string objectPath) => _controls.ScreenPointOf(objectPath);
+    void IScriptHost.Screenshot(string path) => _screenshots.Add(path);
+    void IScriptHost.Resize(int width, int height) => ResizeRequested?.Invoke(width, height);
+    void IScriptHost.Quit() => QuitRequested = true;
+}

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>Runs the frame loop with no window, no GPU and no audio device.</summary>
+public static class HeadlessRunner
+{
+    public static void Run(FrameLoop loop)
+    {
+        loop.ResizeRequested += (w, h) => loop.World.Screen.SetSize(w, h);
+        var pacer = new FramePacer();
+        long last = Stopwatch.GetTimestamp();
+        while (!loop.QuitRequested)
+        {
+            if (loop.Paced) pacer.Wait(loop.World.Clock.TargetFrameRate);
+            long now = Stopwatch.GetTimestamp();
+            double real = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            loop.BeginFrame();
+            loop.Step(real);
+            loop.Draw();
+            loop.EndFrame();
+        }
+        loop.Finish();
+    }
+}

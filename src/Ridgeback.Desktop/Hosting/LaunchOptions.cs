@@ -1,0 +1,19 @@
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>What the command line asked for. Null or false means the option was not given.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public bool FixedStep { get; init; }
+    public int? Seed { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public string? BenchFile { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Scene { get; init; }
+    public bool Help { get; init; }
+}

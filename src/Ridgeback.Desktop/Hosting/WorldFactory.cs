@@ -1,0 +1,54 @@
+using System.Reflection;
+using Ridgeback.Desktop.Services;
+using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Platform;
+
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>Builds the world a run plays: its services from the options, its scenes, the first scene loaded.</summary>
+public static class WorldFactory
+{
+    public const int DefaultWidth = 1334, DefaultHeight = 750;
+
+    /// <summary>
+    /// Throws <see cref="LaunchOptionsException"/> when <c>--scene</c> names no scene, and
+    /// <see cref="ContentException"/> when the build's settings file cannot be used.
+    /// </summary>
+    public static World Create(LaunchOptions options, Action<string>? logLine = null)
+    {
+        var world = new World(options.Seed);
+        if (logLine != null) world.Log.LineWritten += logLine;
+        if (options.Headless) world.App.PlatformName = "Headless";
+        if (options.DataDir != null) world.App.PersistentDataPath = options.DataDir;
+        world.App.Version = Version();
+        var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
+        world.Screen.SetSize(w, h);
+        try
+        {
+            DesktopServices.Install(world, ContentPaths.Root, options.Headless);
+        }
+        catch (ContentException)
+        {
+            world.Dispose();
+            throw;
+        }
+
+        SceneCatalog.Register(world);
+        string first = options.Scene ?? world.Scenes.BuildList[0];
+        if (!world.Scenes.BuildList.Contains(first))
+        {
+            world.Dispose();
+            throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
+        }
+        world.Scenes.LoadScene(first);
+        return world;
+    }
+
+    private static string Version()
+    {
+        var info = typeof(WorldFactory).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(info)) return "0.1.0";
+        int plus = info.IndexOf('+');
+        return plus >= 0 ? info[..plus] : info;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ridgeback.Desktop.Input;
+
+public enum BindingSource
+{
+    Key,
+    Mouse,
+    PadButton,
+    PadStick,
+}

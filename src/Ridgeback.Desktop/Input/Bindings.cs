@@ -1,0 +1,56 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Ridgeback.Desktop.Input;
+
+/// <summary>
+/// Every control of the game and what drives it: the one place to change a key. The named
+/// controls reach the game as <c>World.Input</c> keys; <see cref="Pointer"/> is the pointer
+/// itself (what a finger does on a touch screen) and <see cref="Fullscreen"/> stays with the host.
+/// </summary>
+public static class Bindings
+{
+    /// <summary>Held fires; the on-screen fire button and a press on the range fire too.</summary>
+    public const string Fire = "Fire";
+    /// <summary>Switches to the next weapon when pressed.</summary>
+    public const string Switch = "Switch";
+    /// <summary>Pauses or resumes when pressed.</summary>
+    public const string Pause = "Pause";
+    /// <summary>Held, these move the aim as a drag would.</summary>
+    public const string AimLeft = "AimLeft", AimRight = "AimRight", AimUp = "AimUp", AimDown = "AimDown";
+    /// <summary>The left stick: moves the aim at a rate set by how far it is pushed.</summary>
+    public const string Aim = "Aim";
+    /// <summary>Mouse position and left button: presses on controls, drags and fire on the range.</summary>
+    public const string Pointer = "Pointer";
+    public const string Fullscreen = "Fullscreen";
+
+    public static readonly IReadOnlyList<Binding> Table =
+    [
+        Binding.OnMouse(MouseButton.Left, Pointer),
+        Binding.OnMouse(MouseButton.Right, Switch),
+        Binding.OnKey(Keys.Q, Switch),
+        Binding.OnKey(Keys.Tab, Switch),
+        Binding.OnKey(Keys.Space, Fire),
+        Binding.OnKey(Keys.Escape, Pause),
+        Binding.OnKey(Keys.P, Pause),
+        Binding.OnKey(Keys.Left, AimLeft),
+        Binding.OnKey(Keys.A, AimLeft),
+        Binding.OnKey(Keys.Right, AimRight),
+        Binding.OnKey(Keys.D, AimRight),
+        Binding.OnKey(Keys.Up, AimUp),
+        Binding.OnKey(Keys.W, AimUp),
+        Binding.OnKey(Keys.Down, AimDown),
+        Binding.OnKey(Keys.S, AimDown),
+        Binding.OnLeftStick(Aim),
+        Binding.OnPad(Buttons.RightTrigger, Fire),
+        Binding.OnPad(Buttons.Y, Switch),
+        Binding.OnPad(Buttons.Start, Pause),
+        Binding.OnKey(Keys.F11, Fullscreen),
+        Binding.OnKey(Keys.Enter, Fullscreen, Keys.LeftAlt),
+    ];
+
+    /// <summary>The controls the game reads as keys, which scripts may press by name.</summary>
+    public static readonly IReadOnlyList<string> GameControls = [Fire, Switch, Pause, AimLeft, AimRight, AimUp, AimDown];
+
+    /// <summary>Aim speed of a held aim key or a fully pushed stick, in screen heights per second.</summary>
+    public const float AimScreensPerSecond = 0.6f;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Ridgeback.Engine.Input;
+
+namespace Ridgeback.Desktop.Input;
+
+/// <summary>
+/// Turns one frame's device states into the world's input through <see cref="Bindings.Table"/>.
+/// Only changes are forwarded, so a script driving the same input is not undone by an idle mouse.
+/// </summary>
+public sealed class InputFeeder
+{
+    private readonly InputState _input;
+    private readonly Dictionary<string, bool> _held = new();
+    private Vector2 _lastMouse = new(float.NaN);
+    private bool _lastLeft;
+    private bool _fullscreenHeld;
+
+    public InputFeeder(InputState input) => _input = input;
+
+    /// <summary>
+    /// Feeds one frame. <paramref name="relativeMotion"/> is the captured mouse's motion, null when
+    /// the pointer is free. Returns true when the fullscreen toggle was pressed this frame.
+    /// </summary>
+    public bool Feed(in KeyboardState keys, in MouseState mouse, in GamePadState pad, Vector2? relativeMotion,
+        float deltaSeconds, int screenHeight)
+    {
+        foreach (var control in Bindings.GameControls)
+        {
+            bool held = IsHeld(control, keys, mouse, pad);
+            _held.TryGetValue(control, out bool was);
+            if (held == was) continue;
+            _held[control] = held;
+            _input.SetKey(control, held);
+        }
+
+        bool left = mouse.LeftButton == ButtonState.Pressed;
+        if (relativeMotion is { } motion)
+        {
+            if (motion != Vector2.Zero) _input.AddPointerDelta(motion);
+            if (left != _lastLeft) _input.SetPointer(_input.PointerPosition, left);
+        }
+        else
+        {
+            var position = new Vector2(mouse.X, mouse.Y);
+            if (position != _lastMouse || left != _lastLeft) _input.SetPointer(position, left);
+            _lastMouse = position;
+        }
+        _lastLeft = left;
+
+        _input.AddPointerDelta(AimDelta(pad, deltaSeconds, screenHeight));
+
+        bool fullscreen = IsHeld(Bindings.Fullscreen, keys, mouse, pad);
+        bool toggled = fullscreen && !_fullscreenHeld;
+        _fullscreenHeld = fullscreen;
+        return toggled;
+    }
+
+    /// <summary>The captured mouse moves the aim alone; forget the free pointer's last place.</summary>
+    public void ForgetMousePosition() => _lastMouse = new Vector2(float.NaN);
+
+    private Vector2 AimDelta(in GamePadState pad, float deltaSeconds, int screenHeight)
+    {
+        var dir = Vector2.Zero;
+        if (_input.IsHeld(Bindings.AimLeft)) dir.X -= 1;
+        if (_input.IsHeld(Bindings.AimRight)) dir.X += 1;
+        if (_input.IsHeld(Bindings.AimUp)) dir.Y -= 1;
+        if (_input.IsHeld(Bindings.AimDown)) dir.Y += 1;
+        if (pad.IsConnected)
+        {
+            var stick = pad.ThumbSticks.Left;
+            dir += new Vector2(stick.X, -stick.Y);
+        }
+        if (dir.LengthSquared() > 1) dir = Vector2.Normalize(dir);
+        return dir * (Bindings.AimScreensPerSecond * screenHeight * deltaSeconds);
+    }
+
+    private static bool IsHeld(string control, in KeyboardState keys, in MouseState mouse, in GamePadState pad)
+    {
+        foreach (var b in Bindings.Table)
+        {
+            if (b.Control != control) continue;
+            bool down = b.Source switch
+            {
+                BindingSource.Key => keys.IsKeyDown(b.Key) && ModifierHeld(b.Modifier, keys),
+                BindingSource.Mouse => b.Mouse switch
+                {
+                    MouseButton.Left => mouse.LeftButton == ButtonState.Pressed,
+                    MouseButton.Right => mouse.RightButton == ButtonState.Pressed,
+                    MouseButton.Middle => mouse.MiddleButton == ButtonState.Pressed,
+                    _ => false,
+                },
+                BindingSource.PadButton => pad.IsConnected && b.PadButton switch
+                {
+                    // Triggers are analog: held past half way.
+                    Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
+                    Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
+                    _ => pad.IsButtonDown(b.PadButton),
+                },
+                _ => false,
+            };
+            if (down) return true;
+        }
+        return false;
+    }
+
+    private static bool ModifierHeld(Keys modifier, in KeyboardState keys) => modifier switch
+    {
+        Keys.None => true,
+        Keys.LeftAlt or Keys.RightAlt => keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt),
+        Keys.LeftControl or Keys.RightControl => keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl),
+        Keys.LeftShift or Keys.RightShift => keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift),
+        _ => keys.IsKeyDown(modifier),
+    };
+}

@@ -1,0 +1,9 @@
+namespace Ridgeback.Desktop.Input;
+
+public enum MouseButton
+{
+    None,
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Ridgeback.Desktop.Input;
+
+/// <summary>
+/// Relative mouse mode through the SDL2 library that ships with the window layer, which has no
+/// call of its own for it: the pointer is hidden and reports motion without stopping at the edge.
+/// </summary>
+public static unsafe class SdlMouse
+{
+    private static readonly delegate* unmanaged[Cdecl]<int, int> SetRelativeMode;
+    private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> GetRelativeState;
+
+    static SdlMouse()
+    {
+        if (!TryLoad(out var lib)) return;
+        if (NativeLibrary.TryGetExport(lib, "SDL_SetRelativeMouseMode", out var set))
+            SetRelativeMode = (delegate* unmanaged[Cdecl]<int, int>)set;
+        if (NativeLibrary.TryGetExport(lib, "SDL_GetRelativeMouseState", out var get))
+            GetRelativeState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)get;
+    }
+
+    public static bool Available => SetRelativeMode != null && GetRelativeState != null;
+
+    /// <summary>True when the mode took effect.</summary>
+    public static bool SetCaptured(bool captured)
+    {
+        if (!Available) return false;
+        bool ok = SetRelativeMode(captured ? 1 : 0) == 0;
+        if (ok && captured) ReadMotion(); // drop motion gathered before the capture
+        return ok;
+    }
+
+    /// <summary>Motion in pixels since the last call.</summary>
+    public static Vector2 ReadMotion()
+    {
+        if (!Available) return Vector2.Zero;
+        int x, y;
+        GetRelativeState(&x, &y);
+        return new Vector2(x, y);
+    }
+
+    private static bool TryLoad(out IntPtr lib)
+    {
+        // The window layer has loaded the library already; asking by its usual names finds that copy.
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
+        string rid = os + "-" + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out lib)) return true;
+            foreach (var dir in new[] { AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native") })
+                if (NativeLibrary.TryLoad(Path.Combine(dir, name), out lib)) return true;
+        }
+        lib = IntPtr.Zero;
+        return false;
+    }
+}

@@ -1,0 +1,172 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Ridgeback.Desktop.Fonts;
+using Ridgeback.Engine.Rendering;
+using Matrix4x4 = System.Numerics.Matrix4x4;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Ridgeback.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's draw list: world items through the camera in list order (the list is sorted
+/// far to near), then overlay items in screen pixels. Quads and ring gauges are textured
+/// triangles; texts are laid out by the font and drawn through their item's transform.
+/// </summary>
+public sealed class DrawListRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly TextureCache _textures;
+    private readonly ITextFace _font;
+    private readonly QuadBatch _batch;
+    private readonly GlyphSink _glyphs;
+    private readonly NVector2[] _ring = new NVector2[DrawGeometry.MaxRingPoints];
+
+    public DrawListRenderer(GraphicsDevice device, TextureCache textures, ITextFace font)
+    {
+        _device = device;
+        _textures = textures;
+        _font = font;
+        _batch = new QuadBatch(device);
+        _glyphs = new GlyphSink(device, _batch);
+    }
+
+    public int LastDrawCalls => _batch.DrawCalls;
+
+    public void Draw(DrawList list)
+    {
+        var pp = _device.PresentationParameters;
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        _device.Viewport = new Viewport(0, 0, width, height);
+        var c = list.ClearColor;
+        _device.Clear(new Color(c.R, c.G, c.B, 1f));
+        _batch.Begin();
+
+        var camera = list.Camera;
+        if (camera.OrthographicSize > 0 && camera.Aspect > 0)
+            foreach (var item in list.WorldItems)
+                DrawItem(item, worldSpace: true, DrawGeometry.WorldToNdc(item, camera), width, height);
+
+        var screen = DrawGeometry.ScreenToNdc(width, height);
+        foreach (var item in list.OverlayItems)
+            DrawItem(item, worldSpace: false, DrawGeometry.OverlayToNdc(item, screen), width, height);
+
+        _batch.End();
+    }
+
+    private void DrawItem(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, int width, int height)
+    {
+        var clip = Clip(item.Clip, width, height);
+        if (clip is { Width: 0 } or { Height: 0 }) return;
+        switch (item.Kind)
+        {
+            case DrawKind.Quad:
+                DrawQuad(item, worldSpace, toNdc, clip);
+                break;
+            case DrawKind.Ring:
+                DrawRing(item, worldSpace, toNdc, clip);
+                break;
+            case DrawKind.Text when !worldSpace:
+                DrawText(item, width, height, clip);
+                break;
+        }
+    }
+
+    private void DrawQuad(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Rectangle? clip)
+    {
+        var texture = _textures.Get(item.Texture);
+        bool opaque = item.Color.A >= 1f && (texture == null ? item.Texture == null : _textures.IsOpaque(texture));
+        _batch.Use(texture, Sampler(item), clip, opaque);
+        var color = Premultiplied(item.Color);
+        _batch.Quad(
+            Corner(new NVector2(0, 0), item, worldSpace, toNdc, color),
+            Corner(new NVector2(1, 0), item, worldSpace, toNdc, color),
+            Corner(new NVector2(0, 1), item, worldSpace, toNdc, color),
+            Corner(new NVector2(1, 1), item, worldSpace, toNdc, color));
+    }
+
+    private void DrawRing(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Rectangle? clip)
+    {
+        int n = DrawGeometry.RingFan(item.Fill, _ring);
+        if (n < 2) return;
+        _batch.Use(_textures.Get(item.Texture), Sampler(item), clip);
+        var color = Premultiplied(item.Color);
+        var centre = Corner(new NVector2(0.5f, 0.5f), item, worldSpace, toNdc, color);
+        var previous = Corner(_ring[0], item, worldSpace, toNdc, color);
+        for (int i = 1; i < n; i++)
+        {
+            var next = Corner(_ring[i], item, worldSpace, toNdc, color);
+            _batch.Triangle(centre, previous, next);
+            previous = next;
+        }
+    }
+
+    /// <summary>
+    /// A line of text inside the item's rectangle: aligned across by <see cref="DrawItem.Align"/>,
+    /// centred from top to bottom. Glyphs are rasterised at the size they have on screen.
+    /// </summary>
+    private void DrawText(in DrawItem item, int width, int height, Rectangle? clip)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+        var t = item.Transform;
+        float scale = new NVector2(t.M11, t.M12).Length();
+        if (scale <= 1e-6f) return;
+        float pixels = item.FontSize * scale;
+        var measured = _font.Measure(item.Text, pixels) / scale;
+        float left = -item.Pivot.X * item.Size.X, top = -item.Pivot.Y * item.Size.Y;
+        float x = item.Align switch
+        {
+            TextAlign.Left => left,
+            TextAlign.Right => left + item.Size.X - measured.X,
+            _ => left + (item.Size.X - measured.X) / 2f,
+        };
+        float y = top + (item.Size.Y - measured.Y) / 2f;
+        var toNdc = Matrix4x4.CreateScale(1f / scale) * Matrix4x4.CreateTranslation(x, y, 0) *
+                    item.Transform * DrawGeometry.ScreenToNdc(width, height);
+        _glyphs.Begin(toNdc, _font is BuiltinFont ? SamplerState.PointClamp : SamplerState.LinearClamp, clip);
+        _font.Draw(item.Text, pixels, NVector2.Zero, Premultiplied(item.Color), _glyphs);
+    }
+
+    /// <summary>Wrapped sampling only for a region that runs over a texture edge (a scrolled material).</summary>
+    private static SamplerState Sampler(in DrawItem item)
+    {
+        bool inside = item.UvMin.X is >= 0 and <= 1 && item.UvMin.Y is >= 0 and <= 1 &&
+                      item.UvMax.X is >= 0 and <= 1 && item.UvMax.Y is >= 0 and <= 1;
+        return inside ? SamplerState.LinearClamp : SamplerState.LinearWrap;
+    }
+
+    private static VertexPositionColorTexture Corner(NVector2 st, in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Color color) =>
+        QuadBatch.Vertex(DrawGeometry.Project(st, item, worldSpace, toNdc), color, DrawGeometry.Uv(st, item));
+
+    private static Color Premultiplied(Color4 c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    private static Rectangle? Clip(System.Numerics.Vector4 clip, int width, int height)
+    {
+        if (clip.Z <= 0 || clip.W <= 0) return null;
+        var r = new Rectangle((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Z), (int)MathF.Ceiling(clip.W));
+        return Rectangle.Intersect(r, new Rectangle(0, 0, width, height));
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var pp = _device.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var pixels = new Color[w * h];
+        _device.GetBackBufferData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        using var texture = new Texture2D(_device, w, h);
+        texture.SetData(pixels);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        // Written aside, then moved into place: whoever waits for the file never sees half a picture.
+        string partial = path + ".partial";
+        using (var file = File.Create(partial)) texture.SaveAsPng(file, w, h);
+        File.Move(partial, path, overwrite: true);
+        return true;
+    }
+
+    public void Dispose() => _batch.Dispose();
+}

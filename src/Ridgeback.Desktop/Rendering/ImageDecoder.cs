@@ -1,0 +1,29 @@
+using StbImageSharp;
+
+namespace Ridgeback.Desktop.Rendering;
+
+/// <summary>
+/// Reads PNG files at run time, with no content pipeline. The blend state expects premultiplied
+/// colour, which the decoder does not give, so colour is multiplied by alpha here.
+/// </summary>
+public static class ImageDecoder
+{
+    public static DecodedImage DecodePremultiplied(byte[] file)
+    {
+        var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+        Premultiply(image.Data);
+        return new DecodedImage(image.Width, image.Height, image.Data);
+    }
+
+    public static void Premultiply(Span<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+}

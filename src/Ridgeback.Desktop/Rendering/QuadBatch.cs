@@ -1,0 +1,139 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Ridgeback.Desktop.Rendering;
+
+/// <summary>
+/// Collects a frame's triangles, already in device coordinates, into runs that share a texture,
+/// sampler, clip and blend; at <see cref="End"/> uploads them in one go and draws run by run, in
+/// order. Premultiplied alpha; opaque runs skip blending. No culling, since a sprite seen from
+/// behind (turned past 90° or mirrored) must still show.
+/// </summary>
+public sealed class QuadBatch : IDisposable
+{
+    private static readonly RasterizerState NoCull = new() { CullMode = CullMode.None, Name = "NoCull" };
+    private static readonly RasterizerState NoCullClipped = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "NoCullClipped" };
+
+    private readonly record struct Run(int Start, int Count, Texture2D Texture, SamplerState Sampler, Rectangle? Clip, bool Opaque);
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly List<Run> _runs = new();
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 256];
+    private DynamicVertexBuffer? _buffer;
+    private int _count;
+    private int _runStart;
+    private Texture2D? _texture;
+    private SamplerState _sampler = SamplerState.LinearClamp;
+    private Rectangle? _clip;
+    private bool _opaque;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+            Projection = Matrix.Identity,
+        };
+        White = new Texture2D(device, 1, 1);
+        White.SetData([Color.White]);
+    }
+
+    /// <summary>For plain colour items.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Begin()
+    {
+        _count = 0;
+        _runStart = 0;
+        _runs.Clear();
+        _texture = null;
+    }
+
+    /// <summary>Sets the state of the triangles that follow.</summary>
+    public void Use(Texture2D? texture, SamplerState sampler, Rectangle? clip, bool opaque = false)
+    {
+        texture ??= White;
+        if (texture == _texture && sampler == _sampler && clip == _clip && opaque == _opaque) return;
+        CloseRun();
+        _texture = texture;
+        _sampler = sampler;
+        _clip = clip;
+        _opaque = opaque;
+    }
+
+    public void Triangle(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
+    {
+        if (_count + 3 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
+        _vertices[_count++] = a;
+        _vertices[_count++] = b;
+        _vertices[_count++] = c;
+    }
+
+    /// <summary>A quad given corner by corner: top left, top right, bottom left, bottom right.</summary>
+    public void Quad(in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,
+        in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+    {
+        Triangle(tl, tr, bl);
+        Triangle(tr, br, bl);
+    }
+
+    public static VertexPositionColorTexture Vertex(Vector2 ndc, Color color, Vector2 uv) =>
+        new(new Vector3(ndc.X, ndc.Y, 0f), color, new Microsoft.Xna.Framework.Vector2(uv.X, uv.Y));
+
+    /// <summary>Uploads the frame's triangles and draws them.</summary>
+    public void End()
+    {
+        CloseRun();
+        DrawCalls = 0;
+        if (_count == 0) return;
+        if (_buffer == null || _buffer.VertexCount < _count)
+        {
+            _buffer?.Dispose();
+            _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
+        }
+        _buffer.SetData(_vertices, 0, _count, SetDataOptions.Discard);
+        _device.SetVertexBuffer(_buffer);
+        _device.DepthStencilState = DepthStencilState.None;
+        _effect.Texture = _runs[0].Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        foreach (var run in _runs)
+        {
+            _device.BlendState = run.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+            if (run.Clip is { } clip)
+            {
+                _device.RasterizerState = NoCullClipped;
+                _device.ScissorRectangle = clip;
+            }
+            else _device.RasterizerState = NoCull;
+            _device.Textures[0] = run.Texture;
+            _device.SamplerStates[0] = run.Sampler;
+            _device.DrawPrimitives(PrimitiveType.TriangleList, run.Start, run.Count / 3);
+            DrawCalls++;
+        }
+        _device.SetVertexBuffer(null);
+    }
+
+    private void CloseRun()
+    {
+        if (_count > _runStart && _texture != null)
+            _runs.Add(new Run(_runStart, _count - _runStart, _texture, _sampler, _clip, _opaque));
+        _runStart = _count;
+    }
+
+    public void Dispose()
+    {
+        _buffer?.Dispose();
+        _effect.Dispose();
+        White.Dispose();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Ridgeback.Desktop.Scripting;
+
+public enum ScriptAction
+{
+    /// <summary>Moves the pointer to a screen point, keeping the button as it is.</summary>
+    Move,
+    /// <summary>Presses the pointer, at a point when one is given.</summary>
+    Down,
+    /// <summary>Releases the pointer, at a point when one is given.</summary>
+    Up,
+    /// <summary>Presses a control by its object path, holds two frames, releases.</summary>
+    Tap,
+    KeyDown,
+    KeyUp,
+    Screenshot,
+    Resize,
+    Quit,
+}

@@ -1,0 +1,4 @@
+namespace Ridgeback.Desktop.Services;
+
+/// <summary>What one house advertisement says.</summary>
+public sealed record HouseAdCard(string Title, string Body);

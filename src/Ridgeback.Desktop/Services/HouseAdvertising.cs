@@ -1,0 +1,48 @@
+using Ridgeback.Engine.Hosting;
+using Ridgeback.Game.Platform;
+
+namespace Ridgeback.Desktop.Services;
+
+/// <summary>
+/// The desktop's advertising provider: no network, only the game's own advertisements, drawn
+/// inside the game window. Loads succeed at once; the pause option and the consent flag are kept
+/// for anyone who asks but change nothing here.
+/// </summary>
+public sealed class HouseAdvertising : IAdvertisingSdk
+{
+    public static readonly IReadOnlyList<HouseAdCard> Cards =
+    [
+        new("New guns in the weapon room", "Heavier calibres, faster reloads, steadier aim.\nSpend your credits and take them to the range."),
+        new("More ranges are waiting", "Win goals to earn stars, and stars open new ranges\nwith tougher targets and bigger prizes."),
+    ];
+
+    private int _nextCard;
+
+    public HouseAdvertising(World world, float videoSeconds = 5f)
+    {
+        World = world;
+        VideoSeconds = videoSeconds;
+    }
+
+    public World World { get; }
+    public float VideoSeconds { get; }
+    public bool PauseAppWhileFullscreen { get; private set; }
+    public bool MediatedNetworkConsent { get; private set; }
+    public bool Initialized { get; private set; }
+
+    public void SetPauseAppWhileFullscreen(bool pause) => PauseAppWhileFullscreen = pause;
+
+    public void Initialize(Action onInitialized)
+    {
+        Initialized = true;
+        onInitialized();
+    }
+
+    public void SetMediatedNetworkConsent(bool consentGiven) => MediatedNetworkConsent = consentGiven;
+
+    public IFullscreenAd CreateFullscreenAd(string adUnitId) => new HouseFullscreenAd(this, adUnitId);
+    public IRewardedAd CreateRewardedAd(string adUnitId) => new HouseRewardedAd(this, adUnitId);
+
+    /// <summary>The cards take turns, so a player sees each in order.</summary>
+    internal HouseAdCard NextCard() => Cards[_nextCard++ % Cards.Count];
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.UI;
+
+namespace Ridgeback.Desktop.Services;
+
+/// <summary>
+/// Plays the rewarded "video" of a house advertisement: a count-down of real seconds, so a
+/// paused game does not hold it, with a bar that fills. At the end it reports the reward once.
+/// </summary>
+public sealed class HouseVideoPlayer : Component
+{
+    public float Duration = 5f;
+    public Text? Countdown;
+    public RectTransform? ProgressFill;
+    public Text? CloseLabel;
+    public Action? Finished;
+
+    public float Remaining { get; private set; }
+    public bool IsFinished { get; private set; }
+
+    protected override void OnCreated()
+    {
+        Remaining = Duration;
+        Show();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsFinished) return;
+        Remaining = MathF.Max(0f, Remaining - Clock.UnscaledDeltaTime);
+        if (Remaining <= 0f)
+        {
+            IsFinished = true;
+            Finished?.Invoke();
+        }
+        Show();
+    }
+
+    private void Show()
+    {
+        if (Countdown != null)
+            Countdown.Value = IsFinished ? "Reward earned! Close to claim it." : $"Reward in {MathF.Ceiling(Remaining):0}";
+        if (ProgressFill != null)
+            ProgressFill.AnchorMax = new Vector2(Duration <= 0 ? 1f : 1f - Remaining / Duration, 1f);
+        if (CloseLabel != null) CloseLabel.Value = IsFinished ? "Close" : "Skip";
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using Ridgeback.Desktop.Input;
+using Ridgeback.Engine.Input;
+
+namespace Ridgeback.Desktop.Tests.Input;
+
+public class InputFeederTests
+{
+    private readonly InputState _input = new();
+    private readonly InputFeeder _feeder;
+
+    public InputFeederTests() => _feeder = new InputFeeder(_input);
+
+    private static MouseState Mouse(int x, int y, bool left = false, bool right = false) =>
+        new(x, y, 0, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
+            right ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    private bool Feed(Keys[] keys, MouseState? mouse = null, GamePadState? pad = null, Vector2? relative = null, float dt = 0.1f) =>
+        _feeder.Feed(new KeyboardState(keys), mouse ?? Mouse(0, 0), pad ?? GamePadState.Default, relative, dt, 750);
+
+    [Theory]
+    [InlineData(Keys.Space, Bindings.Fire)]
+    [InlineData(Keys.Q, Bindings.Switch)]
+    [InlineData(Keys.Tab, Bindings.Switch)]
+    [InlineData(Keys.Escape, Bindings.Pause)]
+    [InlineData(Keys.P, Bindings.Pause)]
+    [InlineData(Keys.A, Bindings.AimLeft)]
+    [InlineData(Keys.Down, Bindings.AimDown)]
+    public void Keys_hold_their_control(Keys key, string control)
+    {
+        Feed([key]);
+        Assert.True(_input.IsHeld(control));
+        Assert.True(_input.WasPressed(control));
+        Feed([]);
+        Assert.False(_input.IsHeld(control));
+    }
+
+    [Fact]
+    public void Right_button_switches_and_the_left_button_is_the_pointer()
+    {
+        Feed([], Mouse(100, 50, left: true, right: true));
+        Assert.True(_input.IsHeld(Bindings.Switch));
+        Assert.True(_input.PointerDown);
+        Assert.Equal(new Vector2(100, 50), _input.PointerPosition);
+        Assert.False(_input.IsHeld(Bindings.Fire)); // a press on a control must not fire as well
+    }
+
+    [Fact]
+    public void The_gamepad_fires_switches_pauses_and_aims()
+    {
+        var pad = new GamePadState(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(1, 0), default),
+            new GamePadTriggers(0, 1), new GamePadButtons(Buttons.Y | Buttons.Start), default);
+        Feed([], pad: pad, dt: 0.5f);
+        Assert.True(_input.IsHeld(Bindings.Fire));
+        Assert.True(_input.IsHeld(Bindings.Switch));
+        Assert.True(_input.IsHeld(Bindings.Pause));
+        // Half a second at full push: 0.6 screen heights a second of a 750-pixel screen.
+        Assert.Equal(225f, _input.PointerDelta.X, 3);
+        Assert.Equal(0f, _input.PointerDelta.Y, 3);
+    }
+
+    [Fact]
+    public void Held_aim_keys_move_the_aim_at_one_rate_in_any_direction()
+    {
+        Feed([Keys.Right, Keys.W], dt: 0.1f);
+        var d = _input.PointerDelta;
+        Assert.Equal(45f, d.Length(), 3);
+        Assert.True(d.X > 0 && d.Y < 0);
+    }
+
+    [Fact]
+    public void Only_changes_are_forwarded_so_a_script_keeps_what_it_set()
+    {
+        Feed([], Mouse(10, 10));
+        _input.SetKey(Bindings.Fire, true);
+        _input.SetPointer(new Vector2(500, 300), true);
+        Feed([], Mouse(10, 10));
+        Assert.True(_input.IsHeld(Bindings.Fire));
+        Assert.Equal((new Vector2(500, 300), true), (_input.PointerPosition, _input.PointerDown));
+        Feed([], Mouse(12, 10));
+        Assert.Equal((new Vector2(12, 10), false), (_input.PointerPosition, _input.PointerDown));
+    }
+
+    [Fact]
+    public void A_captured_pointer_reports_motion_and_stays_put()
+    {
+        Feed([], Mouse(300, 200));
+        var before = _input.PointerDelta;
+        Feed([], Mouse(0, 0, left: true), relative: new Vector2(7, -3));
+        Assert.Equal(new Vector2(300, 200), _input.PointerPosition);
+        Assert.True(_input.PointerDown);
+        Assert.Equal(new Vector2(7, -3), _input.PointerDelta - before);
+    }
+
+    [Fact]
+    public void F11_and_alt_enter_toggle_fullscreen_once_per_press()
+    {
+        Assert.True(Feed([Keys.F11]));
+        Assert.False(Feed([Keys.F11]));
+        Assert.False(Feed([]));
+        Assert.False(Feed([Keys.Enter]));
+        Assert.True(Feed([Keys.Enter, Keys.RightAlt]));
+    }
+
+    [Fact]
+    public void Every_named_control_has_a_binding()
+    {
+        foreach (var control in Bindings.GameControls.Append(Bindings.Pointer).Append(Bindings.Fullscreen))
+            Assert.Contains(Bindings.Table, b => b.Control == control);
+        Assert.All(Bindings.Table, b => Assert.True(
+            Bindings.GameControls.Contains(b.Control) || b.Control is Bindings.Pointer or Bindings.Fullscreen or Bindings.Aim, b.ToString()));
+    }
+}

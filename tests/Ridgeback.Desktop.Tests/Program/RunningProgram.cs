@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Ridgeback.Desktop.Tests.Program;
+
+/// <summary>The real program while it runs, for tests that act on it from outside.</summary>
+public sealed partial class RunningProgram : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new(), _errors = new();
+    private readonly string _description;
+
+    public RunningProgram(string? display, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ridgeback.Desktop.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (environment != null)
+            foreach (var (k, v) in environment) start.Environment[k] = v;
+        _description = string.Join(' ', start.ArgumentList);
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_errors) _errors.AppendLine(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Waits (up to a bound) for the program to write a file, such as a script's screenshot.</summary>
+    public void WaitForFile(string path, int timeoutSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!File.Exists(path))
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program ended before writing {path}:\n{_output}{_errors}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"No {path} within {timeoutSeconds} s.");
+            Thread.Sleep(20);
+        }
+    }
+
+    public void Terminate() => kill(_process.Id, 15);
+
+    public ProgramRun Finish(int timeoutSeconds = 60)
+    {
+        if (!_process.WaitForExit(timeoutSeconds * 1000))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {timeoutSeconds} s: {_description}\n{_output}");
+        }
+        _process.WaitForExit(); // lets the output readers drain
+        lock (_output) lock (_errors) return new ProgramRun(_process.ExitCode, _output.ToString(), _errors.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Ridgeback.Desktop.Tests.Program;
+
+/// <summary>
+/// A display for the real window: the one set in DISPLAY, or an Xvfb server with a window
+/// manager started here (and stopped after the tests) when none is set. The window manager is
+/// what makes fullscreen and focus behave as on a desktop. Without them the tests fail rather
+/// than skip; <c>.ci/run</c> installs both.
+/// </summary>
+public sealed class XvfbFixture : IDisposable
+{
+    public const int ScreenWidth = 1600, ScreenHeight = 900;
+
+    private readonly Process? _server;
+    private readonly Process? _windowManager;
+
+    public XvfbFixture()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        int n = Enumerable.Range(90 + Environment.ProcessId % 100, 200).First(i => !File.Exists($"/tmp/.X{i}-lock") && !File.Exists($"/tmp/.X11-unix/X{i}"));
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        _server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{n}";
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!File.Exists(socket))
+        {
+            if (_server.HasExited) throw new InvalidOperationException($"Xvfb :{n} exited with {_server.ExitCode}.");
+            if (DateTime.UtcNow > deadline) throw new InvalidOperationException($"Xvfb :{n} did not open its socket.");
+            Thread.Sleep(20);
+        }
+        Display = $":{n}";
+
+        var wm = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        wm.Environment["DISPLAY"] = Display;
+        try
+        {
+            _windowManager = Process.Start(wm);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Dispose();
+            throw new InvalidOperationException("The window tests need the openbox window manager beside Xvfb (bash .ci/run installs it).", e);
+        }
+        _windowManager!.ErrorDataReceived += (_, _) => { };
+        _windowManager.BeginErrorReadLine();
+        _windowManager.BeginOutputReadLine();
+        Thread.Sleep(300); // openbox takes the screen before the first window maps
+    }
+
+    public string Display { get; }
+
+    public void Dispose()
+    {
+        Stop(_windowManager);
+        Stop(_server);
+    }
+
+    private static void Stop(Process? process)
+    {
+        if (process == null) return;
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { } // it had already gone
+        finally { process.Dispose(); }
+    }
+}
