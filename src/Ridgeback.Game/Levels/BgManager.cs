@@ -26,6 +26,11 @@ public sealed class BgManager : Component
         Instance = this;
     }
 
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnEnabled() => GameManager.Instance!.OnLevelConfigUpdate += ChangeBg;
 
     protected override void OnDisabled()

@@ -43,6 +43,11 @@ public sealed class LevelManager : Component
         Instance = this;
     }
 
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnEnabled()
     {
         curStageRoot = Stage1Levels;
