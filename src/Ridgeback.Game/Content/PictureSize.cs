@@ -1,0 +1,24 @@
+using System.Buffers.Binary;
+
+namespace Ridgeback.Game.Content;
+
+/// <summary>A PNG's pixel size from its header, so a target's picture is checked without decoding it.</summary>
+public static class PictureSize
+{
+    public static bool TryRead(string path, out int width, out int height)
+    {
+        width = height = 0;
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var f = File.OpenRead(path);
+            if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
+        height = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        return width > 0 && height > 0;
+    }
+}

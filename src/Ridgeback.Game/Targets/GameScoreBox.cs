@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
+
+namespace Ridgeback.Game.Targets;
+
+/// <summary>
+/// Progress toward the selected goal during a level: a bar, a "current / target" text and a star
+/// once the goal is met. Its count is the level's result.
+/// </summary>
+public sealed class GameScoreBox : Component
+{
+    public static GameScoreBox? Instance;
+
+    public Text scoreText = null!;
+    public RectTransform progressBar = null!;
+    public SoundTransition? starSFX;
+    public float barWidth;
+    public float barHeight;
+    public GameObject star = null!;
+    public bool starShown;
+    public LevelGoalType goalType;
+    public float goalFinal;
+    public float goalCurrent;
+
+    protected override void OnCreated()
+    {
+        if (Instance != null && !Instance.IsDestroyed)
+        {
+            Destroy();
+            return;
+        }
+        Instance = this;
+        var size = progressBar.Size;
+        barWidth = size.X;
+        barHeight = size.Y;
+    }
+
+    protected override void OnEnabled()
+    {
+        var hub = GameManager.Instance!;
+        hub.OnGameStart += InitScoreBox;
+        hub.OnGameOver += UnsubToGameEvent;
+        hub.OnGameQuit += UnsubToGameEvent;
+    }
+
+    protected override void OnDisabled()
+    {
+        var hub = GameManager.Instance;
+        if (hub == null) return;
+        hub.OnGameStart -= InitScoreBox;
+        hub.OnGameOver -= UnsubToGameEvent;
+        hub.OnGameQuit -= UnsubToGameEvent;
+    }
+
+    public void InitScoreBox()
+    {
+        var goal = LevelManager.Instance!.GetCurLevelGoalConfig();
+        goalType = goal.goalType;
+        goalFinal = goal.goalNum;
+        goalCurrent = 0;
+        starShown = false;
+        star.SetActive(false);
+        World.Tweens.Kill(progressBar);
+        progressBar.Size = new Vector2(0, barHeight);
+        SubToGameEvent();
+        UpdateLevelGoalText();
+    }
+
+    /// <summary>
+    /// The counting handler is subscribed here, at the start of play, not when enabled: it comes
+    /// after the step sequencer's, so the fall that ends a level is counted after the level ends.
+    /// </summary>
+    public void SubToGameEvent()
+    {
+        var hub = GameManager.Instance!;
+        if (goalType == LevelGoalType.Targets) hub.OnTargetDown += UpdateGoalCurrent;
+        else if (goalType == LevelGoalType.Scores) hub.OnGetScore += UpdateGoalCurrent;
+    }
+
+    public void UnsubToGameEvent()
+    {
+        var hub = GameManager.Instance!;
+        if (goalType == LevelGoalType.Targets) hub.OnTargetDown -= UpdateGoalCurrent;
+        else if (goalType == LevelGoalType.Scores) hub.OnGetScore -= UpdateGoalCurrent;
+    }
+
+    public void UpdateGoalCurrent(float scoreAdded)
+    {
+        goalCurrent += scoreAdded;
+        UpdateLevelGoalText();
+    }
+
+    public void UpdateGoalCurrent()
+    {
+        goalCurrent += 1;
+        UpdateLevelGoalText();
+    }
+
+    public void UpdateLevelGoalText()
+    {
+        // A goal of 0 or less is met from the start; its bar is full rather than undefined.
+        float share = goalFinal > 0 ? goalCurrent / goalFinal : 1;
+        float w = Math.Clamp(barWidth * share, 0, barWidth);
+        progressBar.TweenSize(new Vector2(w, barHeight), 0.5f);
+
+        if (goalFinal <= goalCurrent && !starShown)
+        {
+            star.SetActive(true);
+            starShown = true;
+            StarShowUp();
+        }
+
+        string format = goalType == LevelGoalType.Targets ? "0" : "0.00";
+        scoreText.Value = goalCurrent.ToString(format, CultureInfo.InvariantCulture) + " / " +
+                          goalFinal.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    public void StarShowUp()
+    {
+        star.GetComponent<TweenAnimation>()?.Restart();
+        starSFX?.Play();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Ridgeback.Engine.Physics;
+using Ridgeback.Engine.Rendering;
+using Ridgeback.Game.Content;
+using Ridgeback.Game.Targets;
+using Ridgeback.Game.Tests.Targets;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Tests.Content;
+
+public class TargetBuildersTests
+{
+    private static readonly TargetTemplates Templates = TargetTemplates.Load(TargetTemplatesTests.ContentFolder());
+
+    [Fact]
+    public void Every_template_builds_a_target_with_its_values_surfaces_and_zones()
+    {
+        using var range = new RangeFixture();
+        foreach (var t in Templates.templates)
+        {
+            var go = TargetBuilders.Build(range.Scene, null, t, new Vector3(0, 0, 40));
+
+            var target = go.GetRequiredComponent<TargetConfig>();
+            Assert.Equal((t.staticObject, t.hasLife, t.lifeValue), (target.staticObject, target.hasLife, target.lifeValue));
+            var picture = go.Find("Picture")!.GetRequiredComponent<SpriteRenderer>();
+            Assert.Equal(t.picture, picture.Sprite!.Texture);
+            Assert.Equal(t.size[1], picture.Sprite.Size.Y * picture.Transform.LocalScale.Y, 4);
+
+            var surfaces = go.GetComponentsInChildren<ShotArea>();
+            Assert.Equal(t.surfaces.Select(s => s.material == "wood" ? PoolObjects.WoodHole1 : PoolObjects.ConcreteHole1),
+                surfaces.Select(s => s.bulletHole));
+            Assert.All(surfaces, s => Assert.Same(s.Transform, s.parentForFX));
+            Assert.All(surfaces, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
+
+            var zones = go.GetComponentsInChildren<ScoreArea>();
+            Assert.Equal(t.zones.Length, zones.Count);
+            for (int i = 0; i < zones.Count; i++)
+            {
+                Assert.Same(target, zones[i].parentGP);
+                Assert.Equal(t.zones[i].points, zones[i].scoreMax);
+                Assert.Equal(t.zones[i].type == "bullseye", zones[i].isBullseye);
+                if (zones[i].isBullseye) Assert.Equal(t.zones[i].radius, zones[i].bullseyeRadius, 4);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_ray_through_the_silhouettes_head_meets_the_board_and_the_head_zone_at_one_depth()
+    {
+        using var range = new RangeFixture();
+        var go = TargetBuilders.Build(range.Scene, null, Templates.Get("Silhouette"), new Vector3(3, -2, 50));
+        var hits = new List<RaycastHit>();
+
+        range.World.Physics.RaycastAll(new Vector3(3, -2 + 1.7f, 0), Vector3.UnitZ, float.PositiveInfinity, hits);
+
+        Assert.Equal(new[] { "Surface.Board", "Zone.Head" }, hits.Select(h => h.GameObject.Name).OrderBy(n => n));
+        Assert.Equal(hits[0].Point.Z, hits[1].Point.Z);
+        Assert.Equal(50 - TargetBuilder.Thickness / 2, hits[0].Point.Z, 4);
+    }
+}
