@@ -2,6 +2,8 @@ using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Screens;
+using Ridgeback.Game.Targets;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Levels;
@@ -53,7 +55,7 @@ public sealed class LevelManager : Component
         curStageRoot = Stage1Levels;
         var hub = GameManager.Instance!;
         hub.OnLevelLoadingBegan += ActiveSelectedLevel;
-        //PENDING hub.OnGameOver += UpdateBestResults;
+        hub.OnGameOver += UpdateBestResults;
     }
 
     protected override void OnDisabled()
@@ -61,7 +63,7 @@ public sealed class LevelManager : Component
         var hub = GameManager.Instance;
         if (hub == null) return;
         hub.OnLevelLoadingBegan -= ActiveSelectedLevel;
-        //PENDING hub.OnGameOver -= UpdateBestResults;
+        hub.OnGameOver -= UpdateBestResults;
     }
 
     // ---- Selection ----
@@ -198,6 +200,10 @@ public sealed class LevelManager : Component
 
     public int GetCurLevelTotalGoals() => LevelData?.levelGoals.Length ?? 0;
 
+    /// <summary>Targets of the selected level's shuffled steps; the first step's are not counted.</summary>
+    public int GetCurLevelTotalTargets() =>
+        LevelObject(curStageRoot, levelSelected)?.GetComponent<StepManager>()?.GetAllTargetsNum() ?? 0;
+
     public int[] GetGunIDs() => Array.Empty<int>();
 
     private bool CurGoalAchieved => Player.GetIfGoalAchieved(levelSelected, goalSelected);
@@ -248,6 +254,22 @@ public sealed class LevelManager : Component
         if (next >= GetCurLevelTotalGoals()) return;
         if (Player.GetIfGoalUnlocked(levelSelected, next)) return;
         Player.UnlockGoal(levelSelected, next);
+    }
+
+    /// <summary>
+    /// At the end of a level by its own rules (not a quit): the goal display's count and the timer's
+    /// seconds are offered as the goal's best score and best time; the player data keeps the better.
+    /// </summary>
+    public void UpdateBestResults()
+    {
+        if (UIManager.Instance?.testMode == true) return;
+        // A range run without the player's data (a tool, a test of the range alone) has nowhere to store them.
+        var player = UserDataManager.Instance;
+        if (player == null || player.IsDestroyed) return;
+        if (GameScoreBox.Instance != null)
+            player.SetGoalBestScore(levelSelected, goalSelected, GameScoreBox.Instance.goalCurrent);
+        if (GameTimer.Instance != null)
+            player.SetGoalBestTime(levelSelected, goalSelected, GameTimer.Instance.TimeLapsed);
     }
 
     /// <summary>Shows the selected level's objects (its steps and targets) and hides every other level.</summary>

@@ -6,6 +6,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Content;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Levels;
 
@@ -39,6 +40,7 @@ internal sealed class BackgroundFixture : IDisposable
         camObject.Transform.Position = new Vector3(0, 0, -10);
         Camera = camObject.AddComponent<Camera>(c => c.OrthographicSize = 4.5f);
         WeaponsRoot = Scene.CreateObject("WeaponsRoot");
+        WeaponsRoot.AddComponent<WeaponsManager>();
         Aim = WeaponsRoot.AddComponent<ConstrainToCollider>();
         StartHandler = Scene.CreateObject("StartRegions").AddComponent<RegionHandler>();
         RegionCamera = camObject.AddComponent<RegionCamera>(r =>

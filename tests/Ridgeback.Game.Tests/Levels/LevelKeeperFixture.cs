@@ -72,6 +72,14 @@ internal sealed class LevelKeeperFixture : IDisposable
         }
     }
 
+    /// <summary>The goal's record as the save file holds it.</summary>
+    public SingleGoalData SavedGoal(int level, int goal)
+    {
+        Player.SaveData();
+        var data = SaveFileDecoder.Decode(File.ReadAllBytes(SaveLoad.GetSavePath(_folder.Path)));
+        return data.levelData.Progression.Single(l => l.levelID == level).unlockedGoal.Single(g => g.goalID == goal);
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Screens;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Levels;
@@ -188,6 +189,28 @@ public sealed class LevelManagerTests : IDisposable
         _f.Hub.BroadcastStartLevelLoad();
 
         Assert.Equal(new[] { false, false, false, true, false }, _f.Levels.Skip(1).Select(l => l!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("over", false, true)]
+    [InlineData("quit", false, false)]
+    [InlineData("over", true, false)]
+    public void Best_results_are_stored_when_a_level_ends_by_its_rules_only(string end, bool testMode, bool stored)
+    {
+        var (score, timer) = InLevelDisplays.Build(_f.Scene);
+        _f.Scene.CreateObject("UIManager").AddComponent<UIManager>(u => u.testMode = testMode);
+        _f.Unlock(1);
+        Keeper.SelectLevelByID(1);
+        _f.Hub.GameStart();
+        score.goalCurrent = 7.5f;
+        timer.TimeLapsed = 12;
+
+        if (end == "over") _f.Hub.GameOver();
+        else _f.Hub.GameQuit();
+
+        var saved = _f.SavedGoal(1, 0);
+        Assert.Equal(stored ? 7.5f : 0f, saved.bestScore);
+        Assert.Equal(stored ? 12f : 0f, saved.bestTime);
     }
 
     [Theory]
