@@ -16,6 +16,12 @@ public sealed class LevelsFile
     [JsonRequired] public int[] LevelStarsNeeded = Array.Empty<int>();
     [JsonRequired] public List<LevelEntry> levels = new();
 
+    public static LevelsFile Load(string contentFolder, TargetTemplates templates) => Load(contentFolder, LifeByTemplate(templates));
+
+    /// <summary>Every template by name, with whether its targets have life (and so fall when hit).</summary>
+    public static Dictionary<string, bool> LifeByTemplate(TargetTemplates templates) =>
+        templates.templates.ToDictionary(t => t.name, t => t.hasLife);
+
     /// <summary>Reads and checks the file. <paramref name="templates"/> names every target template, with whether it has life.</summary>
     public static LevelsFile Load(string contentFolder, IReadOnlyDictionary<string, bool> templates)
     {

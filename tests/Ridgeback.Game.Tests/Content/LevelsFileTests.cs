@@ -10,12 +10,7 @@ public sealed class LevelsFileTests
 {
     private static readonly string Text = File.ReadAllText(Path.Combine(ContentFolder.Path, LevelsFile.FileName));
 
-    // Stands in for the target templates file: every template name, with whether its targets fall.
-    private static readonly Dictionary<string, bool> Templates = new()
-    {
-        ["PaperBullseye"] = true, ["Silhouette"] = true, ["SteelPlate"] = false, ["Bottle"] = true, ["SmallPlate"] = true,
-        ["SlidingPlate"] = true, ["Deer"] = true, ["Boar"] = true, ["Rabbit"] = true,
-    };
+    private static readonly Dictionary<string, bool> Templates = LevelsFile.LifeByTemplate(TargetTemplates.Load(ContentFolder.Path));
 
     [Fact]
     public void Stage_1_has_fifteen_levels_with_their_backgrounds_guns_goals_and_steps()
