@@ -102,7 +102,7 @@ public static class Painter
         Clouds(c, p, seed);
         var peaks = Hills(Horizon + 3f, 2.2f, seed, 5f);
         c.Below(peaks, Horizon, p.FarLand);
-        if (snow) c.Below(x => peaks(x), Horizon + 3.9f, Rgb.Hex(0xf2f5f8));
+        if (snow) c.Below(peaks, Horizon + 3.6f, Rgb.Hex(0xf2f5f8));
         if (snow) c.Below(Hills(Horizon + 2.4f, 1.2f, seed + 3, 4f), Horizon, p.FarLand.Shade(0.9f));
         c.Below(Hills(Horizon + 0.8f, 0.5f, seed + 1, 9f), Horizon, p.FarLand.Shade(0.75f));
         Ground(c, p.GroundNear, p.GroundFar);
