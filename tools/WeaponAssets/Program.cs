@@ -3,14 +3,15 @@ using WeaponAssets;
 // Placeholder pictures for the guns and the effect pool, until the art lands. Run from the
 // repository root: dotnet run --project tools/WeaponAssets
 string root = args.Length > 0 ? args[0] : "content";
-var steel = (0.30f, 0.32f, 0.35f);
-var dark = (0.12f, 0.12f, 0.14f);
-var wood = (0.45f, 0.28f, 0.14f);
-var tan = (0.62f, 0.55f, 0.40f);
+// Light enough to read against the range's dark backdrop.
+var steel = (0.62f, 0.64f, 0.68f);
+var dark = (0.40f, 0.41f, 0.45f);
+var wood = (0.60f, 0.38f, 0.20f);
+var tan = (0.72f, 0.64f, 0.46f);
 
 var classColour = new Dictionary<string, (float, float, float)>
 {
-    ["Pistol"] = steel, ["Assault"] = dark, ["MG"] = (0.25f, 0.28f, 0.22f), ["Sniper"] = tan,
+    ["Pistol"] = steel, ["Assault"] = dark, ["MG"] = (0.45f, 0.50f, 0.38f), ["Sniper"] = tan,
 };
 var guns = new (string Name, string Type, int W, int H)[]
 {
@@ -96,4 +97,54 @@ foreach (var (name, colour) in new[] { ("wood_hit1", (0.65f, 0.45f, 0.25f)), ("c
     hit.Disc(0.5f, 0.5f, 0.25f, (1f, 0.9f, 0.6f), 0.5f, 0.2f);
     Png.Write(Path.Combine(root, "textures", "fx", name + ".png"), hit);
 }
-Console.WriteLine($"Wrote gun and effect pictures under {root}/textures.");
+// Sounds: each gun's shot by its class and size, bolts, cases, the take-out, reload and deploy, breaths.
+string sounds = Path.Combine(root, "sounds", "guns");
+var shotOf = new Dictionary<string, (float Bright, float Decay, float Tone, float Length)>
+{
+    ["Pistol"] = (0.55f, 28f, 180f, 0.35f), ["Assault"] = (0.7f, 22f, 120f, 0.4f),
+    ["MG"] = (0.6f, 20f, 100f, 0.4f), ["Sniper"] = (0.45f, 9f, 70f, 0.9f),
+};
+int seed = 1;
+foreach (var g in guns)
+{
+    var shape = shotOf[g.Type];
+    if (g.Name == "magnum500") shape = (0.4f, 10f, 80f, 0.8f);
+    var shot = new float[(int)(shape.Length * Wav.Rate)];
+    Wav.Burst(shot, 0, shape.Bright, shape.Decay, shape.Tone, 0.9f, seed++);
+    Wav.Write(Path.Combine(sounds, g.Name + "_fire.wav"), shot);
+    if (g.Type == "Sniper")
+    {
+        var bolt = new float[(int)(0.5f * Wav.Rate)];
+        Wav.Burst(bolt, 0, 0.9f, 90f, 900f, 0.5f, seed++);
+        Wav.Burst(bolt, 0.22f, 0.9f, 90f, 700f, 0.5f, seed++);
+        Wav.Write(Path.Combine(sounds, g.Name + "_bolt.wav"), bolt);
+    }
+}
+for (int i = 1; i <= 3; i++)
+{
+    var tink = new float[(int)(0.3f * Wav.Rate)];
+    Wav.Burst(tink, 0, 0.95f, 40f, 2400f + 500 * i, 0.35f, 100 + i);
+    Wav.Burst(tink, 0.09f, 0.95f, 60f, 2600f + 400 * i, 0.2f, 110 + i);
+    Wav.Write(Path.Combine(sounds, $"shell{i}.wav"), tink);
+}
+var takeOut = new float[(int)(0.4f * Wav.Rate)];
+Wav.Burst(takeOut, 0, 0.2f, 12f, 220f, 0.35f, 200);
+Wav.Write(Path.Combine(sounds, "take_out.wav"), takeOut);
+var deploy = new float[(int)(0.3f * Wav.Rate)];
+Wav.Burst(deploy, 0, 0.85f, 70f, 800f, 0.5f, 201);
+Wav.Write(Path.Combine(sounds, "deploy.wav"), deploy);
+foreach (var (type, tone) in new[] { ("pistol", 900f), ("assault", 700f), ("mg", 600f), ("sniper", 650f) })
+{
+    var reload = new float[(int)(0.6f * Wav.Rate)];
+    Wav.Burst(reload, 0, 0.9f, 70f, tone, 0.5f, 300 + (int)tone);
+    Wav.Burst(reload, 0.3f, 0.9f, 60f, tone * 0.8f, 0.55f, 301 + (int)tone);
+    Wav.Write(Path.Combine(sounds, type + "_reload.wav"), reload);
+}
+var breathIn = new float[(int)(0.9f * Wav.Rate)];
+Wav.Swell(breathIn, 400);
+Wav.Write(Path.Combine(sounds, "breath_in.wav"), breathIn);
+var breathOut = new float[(int)(1.1f * Wav.Rate)];
+Wav.Swell(breathOut, 401);
+Wav.Write(Path.Combine(sounds, "breath_out.wav"), breathOut);
+
+Console.WriteLine($"Wrote gun and effect pictures and gun sounds under {root}.");

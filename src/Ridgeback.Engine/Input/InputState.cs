@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<string> _pressed = new();
     private readonly HashSet<string> _released = new();
     private bool _wasDown;
+    private bool _pointerKnown;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -29,7 +30,9 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
-        PointerDelta += position - PointerPosition;
+        // The first position the host reports is where the pointer already was, not a move.
+        if (_pointerKnown) PointerDelta += position - PointerPosition;
+        _pointerKnown = true;
         PointerPosition = position;
         PointerDown = down;
     }

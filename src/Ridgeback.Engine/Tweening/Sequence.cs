@@ -71,6 +71,11 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    private protected override void OnForget()
+    {
+        foreach (var m in _members) m.Forget();
+    }
+
     private void CheckOpen()
     {
         if (HasStarted) throw new InvalidOperationException("Members must be added before the sequence starts playing.");

@@ -11,7 +11,7 @@ namespace Ridgeback.Engine.Tweening;
 /// </summary>
 public sealed class TransformTween : Tween
 {
-    private readonly Vector3 _endSetting;
+    private Vector3 _endSetting;
     private Vector3 _start;
     private Vector3 _end;
     private bool _hasFrom;
@@ -41,6 +41,15 @@ public sealed class TransformTween : Tween
         Write(start);
         return this;
     }
+
+    /// <summary>A new end (its tweened axes), used from the next time the tween takes its start values.</summary>
+    public TransformTween SetEnd(Vector3 end)
+    {
+        _endSetting = end;
+        return this;
+    }
+
+    public TransformTween SetEnd(float end) => SetEnd(new Vector3(end));
 
     /// <summary>Plays every tweened axis from <paramref name="start"/>, set at once.</summary>
     public TransformTween From(float start) => From(new Vector3(start));

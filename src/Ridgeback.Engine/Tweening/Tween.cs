@@ -114,6 +114,24 @@ public abstract class Tween
     {
         if (_killed) return;
         if (_begun && _enteredPass >= 0) Goto(0, silent: true);
+        RewindPlayHead(includeDelay);
+    }
+
+    /// <summary>
+    /// Plays again from the beginning like <see cref="Restart"/>, but from where things are now:
+    /// nothing is rewound, and every tween (each member of a sequence) takes fresh start values
+    /// when it is reached. Lets a tween kept with auto-kill off stand in for a new one, without
+    /// allocating. Does nothing once killed.
+    /// </summary>
+    public void Replay(bool includeDelay = true)
+    {
+        if (_killed) return;
+        RewindPlayHead(includeDelay);
+        Forget();
+    }
+
+    private void RewindPlayHead(bool includeDelay)
+    {
         _position = 0;
         _enteredPass = -1;
         _complete = false;
@@ -123,6 +141,18 @@ public abstract class Tween
         _delayElapsed = includeDelay ? 0 : Delay;
         StartFrame = Runner.CurrentFrame;
     }
+
+    /// <summary>Drops the start values and the play head without writing anything.</summary>
+    internal void Forget()
+    {
+        _begun = false;
+        _position = 0;
+        _enteredPass = -1;
+        PassState = 0;
+        OnForget();
+    }
+
+    private protected virtual void OnForget() { }
 
     /// <summary>True when the tween's target is gone, so it stops quietly.</summary>
     internal virtual bool IsOrphaned => IsGone(Target);

@@ -15,7 +15,34 @@ public sealed class GunsFile
     {
         var file = ContentFiles.Read<GunsFile>(contentFolder, FileName);
         file.Validate();
+        file.CheckFiles(contentFolder);
         return file;
+    }
+
+    /// <summary>Every picture and sound named must be there, so a wrong path stops the start rather than a shot.</summary>
+    public void CheckFiles(string contentFolder)
+    {
+        var top = new ContentCheck(FileName, null);
+        for (int i = 0; i < shellSounds.Count; i++) CheckFile(top, contentFolder, shellSounds[i], $"shellSounds[{i}]");
+        foreach (var g in guns)
+        {
+            var c = new ContentCheck(FileName, g.gunName.ToString());
+            CheckFile(c, contentFolder, g.thumbnail, "thumbnail");
+            CheckFile(c, contentFolder, g.sprite, "sprite");
+            CheckFile(c, contentFolder, g.fireSound, "fireSound");
+            CheckFile(c, contentFolder, g.boltSound, "boltSound");
+            CheckFile(c, contentFolder, g.takeOutSound, "takeOutSound");
+            CheckFile(c, contentFolder, g.reloadingSound, "reloadingSound");
+            CheckFile(c, contentFolder, g.deploySound, "deploySound");
+            CheckFile(c, contentFolder, g.breathInSound, "breathInSound");
+            CheckFile(c, contentFolder, g.breathOutSound, "breathOutSound");
+        }
+    }
+
+    internal static void CheckFile(ContentCheck c, string contentFolder, string? path, string field)
+    {
+        if (path == null) return;
+        c.That(File.Exists(Path.Combine(contentFolder, path)), field, $"'{path}' is not a file under the content folder");
     }
 
     public static GunsFile Parse(string json)

@@ -14,6 +14,11 @@ public sealed class PoolFile
     {
         var file = ContentFiles.Read<PoolFile>(contentFolder, FileName);
         file.Validate();
+        foreach (var p in file.pools)
+        {
+            var c = new ContentCheck(FileName, p.name.ToString());
+            for (int s = 0; s < p.sprites.Count; s++) GunsFile.CheckFile(c, contentFolder, p.sprites[s], $"sprites[{s}]");
+        }
         return file;
     }
 

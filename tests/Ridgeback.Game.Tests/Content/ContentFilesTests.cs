@@ -76,6 +76,15 @@ public class ContentFilesTests
     }
 
     [Fact]
+    public void A_sound_or_picture_that_is_not_there_is_named()
+    {
+        var file = GunsFile.Load(Folder);
+        file.Get(GunName.G36C).fireSound = "sounds/guns/g36_fire.wav";
+        var e = Assert.Throws<ContentException>(() => file.CheckFiles(Folder));
+        Assert.Equal("guns.json: entry 'G36C', field 'fireSound': 'sounds/guns/g36_fire.wav' is not a file under the content folder", e.Message);
+    }
+
+    [Fact]
     public void A_missing_file_is_named()
     {
         var e = Assert.Throws<ContentException>(() => GunsFile.Load(Path.Combine(Folder, "nowhere")));

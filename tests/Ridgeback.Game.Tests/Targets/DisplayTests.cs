@@ -1,3 +1,4 @@
+using Ridgeback.Game.Core;
 using System.Numerics;
 using Ridgeback.Engine.Pooling;
 using Ridgeback.Engine.Rendering;
@@ -97,6 +98,8 @@ public class DisplayTests
     public void Score_pop_ups_rise_above_the_gun_from_a_pool_that_hands_out_the_oldest_again()
     {
         using var range = new RangeFixture();
+        range.Scene.CreateObject("Camera").AddComponent<Camera>();
+        range.Scene.CreateObject("GlobalConfigs").AddComponent<GlobalConfigs>();
         var weapons = range.Scene.CreateObject("Weapons");
         weapons.Transform.LocalPosition = new Vector3(3, -4, 0);
         weapons.AddComponent<WeaponsManager>();

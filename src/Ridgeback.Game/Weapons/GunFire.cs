@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Numerics;
+using Ridgeback.Engine.Physics;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Time;
+using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Game.Screens;
+using Ridgeback.Game.Targets;
+
+namespace Ridgeback.Game.Weapons;
+
+/// <summary>
+/// Makes one gun shoot and keeps its magazine for the level. A shot takes a bullet, kicks the view
+/// and the gun, plays its sounds, throws out flash, smoke and a shell from the pool, scatters the
+/// aim, casts a ray straight down the range and tells the nearest target surface and zone where
+/// they were hit. When to fire, reload or switch is decided by the weapons of the level.
+/// </summary>
+public sealed class GunFire : Component
+{
+    /// <summary>Bolt guns cycle once a second, whatever their rate of fire.</summary>
+    public const float BoltCycleSeconds = 1.0f;
+    public const float BoltSoundDelay = 0.7f;
+    public const float BoltShellDelay = 0.9f;
+    public const float ShellDelay = 0.1f;
+
+    public float recoilScale = 1f;
+    public float scaleDownSpeed = 1f;
+    public Transform fireRoot = null!;
+    public Transform? aimPoint;
+    public Transform shootPoint = null!;
+    public Transform? shellPoint;
+    public Transform fireFXPoint = null!;
+    public SoundTransition? fireSound;
+    public SoundTransition? boltSound;
+
+    public float recoilUpDistance;
+    public float coolDownTime;
+    public float accuracyOffset;
+    public Transform? CamLookAtPoint;
+    public bool Ready;
+
+    public int BulletForLevel { get; private set; }
+    public int BulletInMag { get; private set; }
+    public int MagSize { get; private set; }
+
+    private GunConfig? _config;
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<RecoilKick> _kicks = new();
+    private int _nextKick;
+    private ViewKick? _viewKick;
+    private TimedEventRing _coolDowns = null!;
+    private TimedEventRing _bolts = null!;
+    private TimedEventRing _shells = null!;
+
+    protected override void OnCreated()
+    {
+        _coolDowns = new TimedEventRing(GameObject, CoolDown);
+        _bolts = new TimedEventRing(GameObject, () => boltSound?.Play());
+        _shells = new TimedEventRing(GameObject, ThrowShell);
+    }
+
+    protected override void OnEnabled()
+    {
+        Ready = true;
+        UpdateRecoilOffset();
+        CamLookAtPoint = Transform.Parent?.Find("CamLookAtPoint");
+        _viewKick = CamLookAtPoint?.GameObject.GetComponent<ViewKick>();
+    }
+
+    /// <summary>Looked up on first use: the level's bullets are handed out while the gun is still inactive.</summary>
+    private GunConfig Config => _config ??= GameObject.GetRequiredComponent<GunConfig>();
+
+    public void InitLevelBullets(int bulletForLevel)
+    {
+        MagSize = Config.GetInGameMagSize();
+        BulletInMag = Math.Min(bulletForLevel, MagSize);
+        BulletForLevel = bulletForLevel - BulletInMag;
+        coolDownTime = Config.GetInGameRateOfFire() * scaleDownSpeed;
+        recoilUpDistance = Config.GetInGameStability();
+        accuracyOffset = Config.GetInGameAccuracy();
+    }
+
+    public bool Fire()
+    {
+        if (!Ready || BulletInMag <= 0) return false;
+        BulletInMag--;
+        KickView();
+        KickGun();
+        fireSound?.Play();
+        if (boltSound != null) _bolts.Start(BoltSoundDelay);
+        var pool = PoolManager.Instance!;
+        pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity);
+        pool.SpawnFromPool(PoolObjects.Smoke1, fireFXPoint.Position, Quaternion.Identity);
+        if (shellPoint != null) _shells.Start(boltSound != null ? BoltShellDelay : ShellDelay);
+        GetMagInfo();
+        if (aimPoint == null)
+        {
+            float x = World.Random.Range(-accuracyOffset, accuracyOffset);
+            float y = World.Random.Range(-accuracyOffset, accuracyOffset);
+            shootPoint.LocalPosition = new Vector3(x, y, 0);
+        }
+        World.Physics.RaycastAll(shootPoint.Position, Vector3.UnitZ, float.PositiveInfinity, _hits);
+        DeliverHit(_hits);
+        Ready = false;
+        _coolDowns.Start(boltSound != null ? BoltCycleSeconds : coolDownTime);
+        return true;
+    }
+
+    /// <summary>
+    /// Of the hits on targets that are ready to be shot, the surface and the zone nearest the
+    /// player (by their objects' depth) are kept. Only a surface hit delivers anything, and a
+    /// surface hit in front of the zone's hit point keeps the points away.
+    /// </summary>
+    public static void DeliverHit(List<RaycastHit> hits)
+    {
+        ScoreArea? zone = null;
+        ShotArea? surface = null;
+        Vector3 zonePoint = default, surfacePoint = default;
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var go = hit.GameObject;
+            var target = go.GetComponentInParent<TargetConfig>();
+            if (target == null || !target.readyToShoot) continue;
+            var z = go.GetComponent<ScoreArea>();
+            if (z != null && (zone == null || z.Transform.Position.Z < zone.Transform.Position.Z))
+            {
+                zone = z;
+                zonePoint = hit.Point;
+            }
+            var s = go.GetComponent<ShotArea>();
+            if (s != null && (surface == null || s.Transform.Position.Z < surface.Transform.Position.Z))
+            {
+                surface = s;
+                surfacePoint = hit.Point;
+            }
+        }
+        if (surface == null) return;
+        surface.Hit(surfacePoint);
+        if (zone != null && surfacePoint.Z >= zonePoint.Z) zone.Hit(zonePoint);
+    }
+
+    public bool CanReload()
+    {
+        if (BulletForLevel <= 0) return false;
+        StartRoutine(Reloading());
+        return true;
+    }
+
+    public bool HaveBulletRemain() => BulletForLevel + BulletInMag > 0;
+
+    public void GetMagInfo() => UIManager.Instance?.infoControl?.InGameBulletsUpdate(BulletInMag, BulletForLevel);
+
+    /// <summary>
+    /// The end of one shot's cool-down, a timed call of the gun made for each shot (kept and
+    /// replayed, so firing allocates nothing); deactivating the gun drops it, as it would a routine.
+    /// </summary>
+    private void CoolDown() => Ready = true;
+
+    private IEnumerator Reloading()
+    {
+        Ready = false;
+        yield return Wait.Seconds(Config.GetReloadSpeed());
+        LoadMag();
+        Ready = true;
+        GetMagInfo();
+    }
+
+    private void LoadMag()
+    {
+        BulletInMag = Math.Min(BulletForLevel, MagSize);
+        BulletForLevel -= BulletInMag;
+    }
+
+    /// <summary>The camera's look-at point bobs up 0.1 and back, so the view jumps with the shot.</summary>
+    private void KickView()
+    {
+        if (CamLookAtPoint == null) return;
+        if (_viewKick != null)
+        {
+            _viewKick.Kick();
+            return;
+        }
+        CamLookAtPoint.KillTweens();
+        CamLookAtPoint.LocalPosition = Vector3.Zero;
+        CamLookAtPoint.TweenLocalMoveY(ViewKick.Height, ViewKick.Leg).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+    }
+
+    /// <summary>
+    /// The gun rests recoilUpDistance below its root, jumps up to it on the shot and falls back
+    /// with a small overshoot while drifting sideways. Kicks of earlier shots run on; each kick is
+    /// one of the gun's kept sequences, replayed from wherever the fire root is at the time.
+    /// </summary>
+    private void KickGun()
+    {
+        float drift = World.Random.Range(-0.2f * recoilUpDistance, 0.2f * recoilUpDistance);
+        FreeKick().Play(-recoilUpDistance, recoilScale, drift);
+    }
+
+    /// <summary>A kept kick that is not playing; a new one only while the ring is still growing to fit the rate of fire.</summary>
+    private RecoilKick FreeKick()
+    {
+        for (int i = 0; i < _kicks.Count; i++)
+        {
+            int k = (_nextKick + i) % _kicks.Count;
+            if (_kicks[k].IsDead) _kicks[k] = new RecoilKick(fireRoot);
+            if (_kicks[k].IsFree)
+            {
+                _nextKick = (k + 1) % _kicks.Count;
+                return _kicks[k];
+            }
+        }
+        var kick = new RecoilKick(fireRoot);
+        _kicks.Add(kick);
+        return kick;
+    }
+
+    /// <summary>Where the shell point is at this moment, by the gun's own transform.</summary>
+    private void ThrowShell() =>
+        PoolManager.Instance!.SpawnFromPool(PoolObjects.Shell1, Transform.TransformPoint(shellPoint!.LocalPosition), Quaternion.Identity);
+
+    private void UpdateRecoilOffset() => fireRoot.LocalPosition = new Vector3(0, -recoilUpDistance, 0);
+}
