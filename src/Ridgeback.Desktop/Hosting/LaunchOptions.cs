@@ -15,5 +15,6 @@ public sealed record LaunchOptions
     public (int Width, int Height)? Size { get; init; }
     public bool Fullscreen { get; init; }
     public string? Scene { get; init; }
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 }

@@ -19,6 +19,7 @@ public static class LaunchOptionsParser
           --size WxH          window size in pixels (default 1334x750)
           --fullscreen        start in fullscreen
           --scene NAME        start in the named scene instead of the first
+          --autoplay          let the autoplay bot aim and fire in every level
           --help              show this text
         """;
 
@@ -60,6 +61,7 @@ public static class LaunchOptionsParser
                 case "--size": o = o with { Size = WindowSize(name, Value()) }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
+                case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 default: throw new LaunchOptionsException($"Unknown option '{name}'.");
             }

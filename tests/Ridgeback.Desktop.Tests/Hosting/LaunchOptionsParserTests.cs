@@ -10,11 +10,12 @@ public class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--frames=120", "--seconds", "2.5", "--fixed-step", "--seed", "-7",
             "--script", "s.txt", "--screenshot=a.png", "--bench", "b.json", "--size", "800x600", "--fullscreen", "--scene", "Empty",
+            "--autoplay",
         ]);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/d", Frames = 120, Seconds = 2.5, FixedStep = true, Seed = -7, ScriptFile = "s.txt",
-            ScreenshotFile = "a.png", BenchFile = "b.json", Size = (800, 600), Fullscreen = true, Scene = "Empty",
+            ScreenshotFile = "a.png", BenchFile = "b.json", Size = (800, 600), Fullscreen = true, Scene = "Empty", Autoplay = true,
         }, o);
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
         Assert.True(LaunchOptionsParser.Parse(["--help"]).Help);
