@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Ridgeback.Game.Content;
-using Ridgeback.Game.Content;
 using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Game.Tests.Content;
