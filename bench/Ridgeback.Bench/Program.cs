@@ -11,12 +11,15 @@ public static class Program
                 return 0;
             case "save":
                 return SaveBench.Run();
+            case "levels":
+                return LevelsBench.Run();
             case "shots":
                 return ShotsBench.Run();
             default:
                 Console.WriteLine("usage: Ridgeback.Bench <name>");
                 Console.WriteLine("  drawlist   building the draw list of a busy range against an empty frame");
                 Console.WriteLine("  shots      bytes allocated per frame and per shot, holding fire with the machine gun for 30 s");
+                Console.WriteLine("  levels     every level played by the autoplay bot: a frame of play against an empty frame, bytes per frame");
                 Console.WriteLine("  save       save and load of a full player: our codec against the framework's formatter");
                 return args.Length == 0 ? 0 : 2;
         }

@@ -19,5 +19,6 @@ public sealed record LaunchOptions
     public bool TestMode { get; init; }
     public int? TestLevel { get; init; }
     public int? TestGoal { get; init; }
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 }

@@ -23,6 +23,7 @@ public static class LaunchOptionsParser
                               at once, free, storing no best results
           --test-level N      the level test mode plays (default 1)
           --test-goal N       the goal test mode plays, from 0 (default 0)
+          --autoplay          let the autoplay bot aim and fire in every level
           --help              show this text
         """;
 
@@ -67,6 +68,7 @@ public static class LaunchOptionsParser
                 case "--test-mode": NoValue(); o = o with { TestMode = true }; break;
                 case "--test-level": o = o with { TestLevel = PositiveInt(name, Value()) }; break;
                 case "--test-goal": o = o with { TestGoal = NonNegativeInt(name, Value()) }; break;
+                case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 default: throw new LaunchOptionsException($"Unknown option '{name}'.");
             }

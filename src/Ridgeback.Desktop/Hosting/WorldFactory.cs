@@ -2,6 +2,7 @@ using System.Reflection;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -40,8 +41,20 @@ public static class WorldFactory
             world.Dispose();
             throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
         }
+        if (options.Autoplay) AttachAutoplay(world);
         world.Scenes.LoadScene(first);
         return world;
+    }
+
+    /// <summary>
+    /// The bot's pointer motion must reach the aim in the frame it is made, so it is enabled before
+    /// any scene, and kept across scene loads.
+    /// </summary>
+    private static void AttachAutoplay(World world)
+    {
+        var holder = world.Scenes.CreateScene("Autoplay").CreateObject("Autoplay");
+        holder.KeepAcrossSceneLoads();
+        holder.AddComponent<AutoplayBot>();
     }
 
     private static string Version()

@@ -22,6 +22,13 @@ public abstract class TargetBuilder
     /// <summary>Depth of every surface and zone box; equal depths let a zone score through its surface.</summary>
     public const float Thickness = 0.02f;
 
+    /// <summary>
+    /// Each box reaches back from its object's plane, so a ray enters it exactly at the object's
+    /// depth: a bullseye measures its points from its centre in that plane, and a dead-centre hit
+    /// earns the full points rather than losing the box's half depth.
+    /// </summary>
+    public static readonly Vector3 BoxCenter = new(0, 0, Thickness / 2);
+
     public abstract string Kind { get; }
 
     /// <summary>The rules that make a template this kind; <paramref name="fail"/> takes the field and the problem.</summary>
@@ -68,7 +75,11 @@ public abstract class TargetBuilder
     {
         var go = scene.CreateObject("Surface." + s.name, root);
         go.Transform.LocalPosition = new Vector3(s.center[0], s.center[1], 0);
-        go.AddComponent<BoxCollider>(b => b.Size = new Vector3(s.size[0], s.size[1], Thickness));
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(s.size[0], s.size[1], Thickness);
+            b.Center = BoxCenter;
+        });
         var material = SurfaceMaterial.Of(s.material);
         var sound = go.AddComponent<SoundTransition>(t => t.Clip = material.HitSound);
         go.AddComponent<ShotArea>(a =>
@@ -85,7 +96,11 @@ public abstract class TargetBuilder
         go.Transform.LocalPosition = new Vector3(z.center[0], z.center[1], -z.nearer);
         bool bullseye = z.type == "bullseye";
         var size = z.size != null ? new Vector2(z.size[0], z.size[1]) : new Vector2(2 * z.radius);
-        go.AddComponent<BoxCollider>(b => b.Size = new Vector3(size, Thickness));
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(size, Thickness);
+            b.Center = BoxCenter;
+        });
         Transform? rim = null;
         if (bullseye)
         {

@@ -4,16 +4,17 @@ using Ridgeback.Game.Weapons;
 namespace Ridgeback.Game.Levels;
 
 /// <summary>
-/// A level's configuration on its scene object: its goals and the guns it takes onto the range.
-/// The background joins it with the level keeper.
+/// A level's configuration on its scene object: the gun classes and bullets taken onto the range,
+/// the background it is played in front of, and its goals in order.
 /// </summary>
 public sealed class LevelConfig : Component
 {
-    /// <summary>Gun classes for the two slots; a third entry is an alternative the player may pick for the second.</summary>
+    /// <summary>Entry 0 fills the first slot, entry 1 the second; an entry 2 is an alternative for the second slot.</summary>
     public GunType[] gunTypeToUse = Array.Empty<GunType>();
-    /// <summary>Fixed guns for a level that names no classes.</summary>
+    /// <summary>Fixed guns, for a level that lists no gun classes.</summary>
     public GunName[] gunToUse = Array.Empty<GunName>();
-    /// <summary>Bullets for the level, per slot.</summary>
+    /// <summary>Bullets per slot, whichever class is in it.</summary>
     public int[] bulletToUse = Array.Empty<int>();
+    public BgName bgToUse = BgName.RM2;
     public LevelGoalConfig[] levelGoals = Array.Empty<LevelGoalConfig>();
 }

@@ -11,11 +11,12 @@ public class LaunchOptionsParserTests
             "--data-dir", "/tmp/d", "--frames=120", "--seconds", "2.5", "--fixed-step", "--seed", "-7",
             "--script", "s.txt", "--screenshot=a.png", "--bench", "b.json", "--size", "800x600", "--fullscreen", "--scene", "Empty",
             "--test-mode", "--test-level", "3", "--test-goal=0",
+            "--autoplay",
         ]);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/d", Frames = 120, Seconds = 2.5, FixedStep = true, Seed = -7, ScriptFile = "s.txt",
-            ScreenshotFile = "a.png", BenchFile = "b.json", Size = (800, 600), Fullscreen = true, Scene = "Empty",
+            ScreenshotFile = "a.png", BenchFile = "b.json", Size = (800, 600), Fullscreen = true, Scene = "Empty", Autoplay = true,
             TestMode = true, TestLevel = 3, TestGoal = 0,
         }, o);
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);

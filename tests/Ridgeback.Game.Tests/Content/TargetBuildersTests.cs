@@ -55,6 +55,6 @@ public class TargetBuildersTests
 
         Assert.Equal(new[] { "Surface.Board", "Zone.Head" }, hits.Select(h => h.GameObject.Name).OrderBy(n => n));
         Assert.Equal(hits[0].Point.Z, hits[1].Point.Z);
-        Assert.Equal(50 - TargetBuilder.Thickness / 2, hits[0].Point.Z, 4);
+        Assert.Equal(50f, hits[0].Point.Z, 4);
     }
 }

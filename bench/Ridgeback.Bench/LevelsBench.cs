@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Content;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
+using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Screens;
+using Ridgeback.Game.Targets;
+
+namespace Ridgeback.Bench;
+
+/// <summary>
+/// Every level of stage 1 played once by the autoplay bot on the whole range built from the shipped
+/// content, headless at 30 frames a second: the cost of a frame of play against an empty world's
+/// frame measured in the same run, and the bytes allocated per frame of play.
+/// </summary>
+public static class LevelsBench
+{
+    public static int Run()
+    {
+        var content = RangeContent.Load(ContentFiles.FindFolder());
+        double empty = EmptyFrameTicks();
+        Console.WriteLine("level  frames  frame / empty frame  bytes per frame");
+        long allBytes = 0, allFrames = 0;
+        double allTicks = 0;
+        foreach (var level in content.Levels.levels)
+        {
+            var (frames, ticks, bytes) = Play(content, level.id);
+            allFrames += frames;
+            allTicks += ticks;
+            allBytes += bytes;
+            Console.WriteLine($"{level.id,5}  {frames,6}  {ticks / frames / empty,19:0.0}  {bytes / (double)frames,15:0.0}");
+        }
+        Console.WriteLine($"  all  {allFrames,6}  {allTicks / allFrames / empty,19:0.0}  {allBytes / (double)allFrames,15:0.0}");
+        return 0;
+    }
+
+    private static double EmptyFrameTicks()
+    {
+        using var host = new HeadlessHost(frameRate: 30);
+        host.CreateScene("Empty");
+        host.Frames(300);
+        var watch = Stopwatch.StartNew();
+        host.Frames(3000);
+        return watch.ElapsedTicks / 3000.0;
+    }
+
+    private static (int Frames, double Ticks, long Bytes) Play(RangeContent content, int levelID)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ridgeback-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(frameRate: 30, seed: levelID, dataPath: data);
+            var ui = host.CreateScene("UI");
+            ui.CreateObject("Autoplay").AddComponent<AutoplayBot>();
+            var hub = ui.CreateObject("GameManager").AddComponent<GameManager>();
+            var player = ui.CreateObject("UserDataManager").AddComponent<UserDataManager>();
+            ui.CreateObject("UIManager").AddComponent<UIManager>();
+            BuildDisplays(ui);
+            RangeScene.Build(host.CreateScene(RangeScene.Name), content);
+            foreach (var type in content.Levels.levels[levelID - 1].gunTypeToUse)
+            {
+                var model = content.Guns.guns.First(g => g.gunType == type).gunName;
+                if (!player.CheckWeaponUnlocked(model)) player.UnlockWeapon(type, model);
+                player.SetEquippedWeapon(type, model);
+            }
+            host.Step();
+
+            var keeper = LevelManager.Instance!;
+            keeper.SelectLevelByID(levelID);
+            hub.BroadcastStartLevelLoad();
+            host.AdvanceSeconds(1.4f);
+            hub.BroadcastFinishedLevelLoad();
+            hub.GameStart();
+
+            int frames = 0;
+            long bytes = 0;
+            var watch = new Stopwatch();
+            while (hub.isGaming && frames < 30 * 300)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Start();
+                host.Step();
+                watch.Stop();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
+            return (frames, watch.ElapsedTicks, bytes);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void BuildDisplays(Ridgeback.Engine.Scenes.Scene scene)
+    {
+        var canvas = scene.CreateObject("InGameCanvas");
+        canvas.AddComponent<Canvas>();
+        Ridgeback.Engine.Scenes.GameObject Element(Ridgeback.Engine.Scenes.GameObject parent, string name)
+        {
+            var go = parent.CreateChild(name);
+            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 40));
+            return go;
+        }
+        var panel = Element(canvas, "Score");
+        var bar = Element(panel, "Bar").GetComponent<RectTransform>()!;
+        var text = Element(panel, "Text").AddComponent<Text>();
+        var star = Element(panel, "Star");
+        panel.AddComponent<GameScoreBox>(b => { b.progressBar = bar; b.scoreText = text; b.star = star; });
+        var timerRoot = Element(canvas, "Timer");
+        var number = Element(timerRoot, "Num").AddComponent<Text>();
+        canvas.AddComponent<GameTimer>(t => { t.timerTextRoot = timerRoot.Transform; t.timerNumRoot = number; });
+    }
+}

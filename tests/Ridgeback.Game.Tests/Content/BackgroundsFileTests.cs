@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using Ridgeback.Game.Content;
+using Ridgeback.Game.Levels;
+
+namespace Ridgeback.Game.Tests.Content;
+
+public sealed class BackgroundsFileTests
+{
+    private static readonly string Text = File.ReadAllText(Path.Combine(ContentFolder.Path, BackgroundsFile.FileName));
+
+    [Fact]
+    public void Every_background_is_there_once_and_its_regions_hold_the_view_on_every_screen_shape()
+    {
+        var file = BackgroundsFile.Load(ContentFolder.Path);
+        Assert.Equal(Enum.GetValues<BgName>().Order(), file.backgrounds.Select(b => b.name).Order());
+
+        // The camera keeps a fixed visible width and grows taller on narrower screens.
+        const float halfWidth = 4.5f * 1.7786666f;
+        foreach (var aspect in new[] { 4f / 3f, 16f / 10f, 16f / 9f, 21f / 9f })
+        {
+            float halfHeight = halfWidth / aspect;
+            foreach (var bg in file.backgrounds)
+                foreach (var r in bg.regions)
+                {
+                    Assert.True(r.p1[0] - r.p0[0] >= 2 * halfWidth - 1e-3f, $"{bg.name}: region narrower than the view");
+                    Assert.True(r.p0[1] - r.p1[1] >= 2 * halfHeight - 1e-3f, $"{bg.name}: region lower than the view at aspect {aspect}");
+                }
+        }
+    }
+
+    [Fact]
+    public void The_aim_box_lies_inside_what_the_camera_can_show()
+    {
+        foreach (var bg in BackgroundsFile.Load(ContentFolder.Path).backgrounds)
+        {
+            var a = bg.aimBox;
+            var r = bg.regions[0];
+            Assert.True(a.center[0] - a.size[0] / 2 > r.p0[0] && a.center[0] + a.size[0] / 2 < r.p1[0], $"{bg.name}: aim box wider than its region");
+            Assert.True(a.center[1] + a.size[1] / 2 < r.p0[1] && a.center[1] - a.size[1] / 2 > r.p1[1], $"{bg.name}: aim box taller than its region");
+        }
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string> Faults => new()
+    {
+        { "missing", f => Backgrounds(f).RemoveAt(3), "background 'RM2' is missing" },
+        { "twice", f => Backgrounds(f)[3]!["name"] = "RM1", "entry 'RM1', field 'name': appears more than once" },
+        { "unknown name", f => Backgrounds(f)[0]!["name"] = "Moon", "Moon" },
+        { "unknown key", f => Backgrounds(f)[0]!["sky"] = 1, "sky" },
+        { "corners swapped", f => Region(f)["p0"] = new JsonArray(13, -5), "entry 'RM1', field 'regions[0]': p0 must be the top-left corner" },
+        { "beyond backdrop", f => Region(f)["p1"] = new JsonArray(40, -5), "entry 'RM1', field 'regions[0]': reaches beyond the backdrop" },
+        { "no regions", f => Backgrounds(f)[0]!["regions"] = new JsonArray(), "entry 'RM1', field 'regions': needs at least one camera region" },
+        { "no picture", f => Backgrounds(f)[0]!["backdrop"]!["picture"] = "textures/none.png", "'textures/none.png' is not in the content folder" },
+        { "stretched", f => Backgrounds(f)[0]!["backdrop"]!["size"] = new JsonArray(30, 20), "does not have the shape of the 1200 x 600 picture" },
+        { "short point", f => Backgrounds(f)[0]!["lookAtPoint"] = new JsonArray(1, 2), "field 'lookAtPoint': must hold 3 numbers, not 2" },
+        { "flat aim box", f => Backgrounds(f)[0]!["aimBox"]!["size"] = new JsonArray(10, 0), "field 'aimBox.size': must be above 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_file_stops_with_the_entry_and_field_named(string why, Action<JsonObject> breakIt, string expected)
+    {
+        var json = JsonNode.Parse(Text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+        breakIt(json);
+        var e = Assert.Throws<ContentException>(() => BackgroundsFile.Parse(json.ToJsonString(), ContentFolder.Path));
+        Assert.True(e.Message.Contains(expected), $"{why}: {e.Message}");
+        Assert.StartsWith(BackgroundsFile.FileName, e.Message);
+    }
+
+    private static JsonArray Backgrounds(JsonObject f) => f["backgrounds"]!.AsArray();
+    private static JsonObject Region(JsonObject f) => Backgrounds(f)[0]!["regions"]![0]!.AsObject();
+}

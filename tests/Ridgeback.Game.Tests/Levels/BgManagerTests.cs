@@ -1,0 +1,100 @@
+using System.Numerics;
+using Ridgeback.Engine.Physics;
+using Ridgeback.Game.Levels;
+
+namespace Ridgeback.Game.Tests.Levels;
+
+public sealed class BgManagerTests : IDisposable
+{
+    private readonly BackgroundFixture _range = new();
+
+    public void Dispose() => _range.Dispose();
+
+    [Fact]
+    public void Selecting_a_level_shows_only_its_background_and_hands_its_regions_and_aim_box_on()
+    {
+        _range.Host.Step();
+        _range.SelectLevelWithBackground(BgName.Desert1);
+
+        var desert = _range.Bg(BgName.Desert1);
+        Assert.Equal(new[] { BgName.Desert1 }, _range.Shown);
+        Assert.Same(desert, _range.Backgrounds.ActivedBgConfig);
+        Assert.Same(desert.GetComponent<RegionHandler>(), _range.RegionCamera.regionHandler);
+        Assert.Same(desert.GameObject.Find("AimBox")!.GetComponent<BoxCollider>(), _range.Aim.Collider);
+        // Showing the background put the aim on its start point.
+        Assert.Equal(desert.GameObject.Find("LookAtPoint")!.Transform.Position, _range.WeaponsRoot.Transform.Position);
+
+        // Aim dragged far off: held in the box, and the camera stops at the region's edge.
+        _range.WeaponsRoot.Transform.Position = new Vector3(100, 100, 0);
+        _range.Host.Frames(2);
+        var box = desert.GameObject.Find("AimBox")!.GetComponent<BoxCollider>()!;
+        var region = desert.GetComponent<RegionHandler>()!.ActiveRegion;
+        Assert.True(box.Contains(_range.WeaponsRoot.Transform.Position));
+        var cam = _range.Camera.Transform.Position;
+        Assert.Equal(region.p1.X - _range.Camera.HalfWidth, cam.X, 3);
+        Assert.Equal(region.p0.Y - _range.Camera.OrthographicSize, cam.Y, 3);
+    }
+
+    [Fact]
+    public void Switching_levels_moves_the_regions_to_the_new_background()
+    {
+        _range.SelectLevelWithBackground(BgName.RM1);
+        _range.SelectLevelWithBackground(BgName.Pistol1In);
+
+        Assert.Equal(new[] { BgName.Pistol1In }, _range.Shown);
+        Assert.Same(_range.Bg(BgName.Pistol1In).GetComponent<RegionHandler>(), _range.RegionCamera.regionHandler);
+    }
+
+    [Fact]
+    public void The_sensitivity_screen_borrows_its_background_and_leaves_the_camera_regions_alone()
+    {
+        _range.SelectLevelWithBackground(BgName.Deer1);
+        var handler = _range.RegionCamera.regionHandler;
+        var box = _range.Aim.Collider;
+
+        _range.OpenSensitivity();
+        Assert.Equal(new[] { BgName.RM2Factory }, _range.Shown);
+        Assert.Same(handler, _range.RegionCamera.regionHandler);
+        Assert.Same(box, _range.Aim.Collider);
+
+        _range.CloseSensitivity();
+        Assert.Equal(new[] { BgName.Deer1 }, _range.Shown);
+        Assert.Same(handler, _range.RegionCamera.regionHandler);
+        Assert.Same(_range.Bg(BgName.Deer1), _range.Backgrounds.ActivedBgConfig);
+    }
+
+    [Fact]
+    public void The_sensitivity_screen_before_any_level_shows_its_background_and_hides_it_again()
+    {
+        _range.OpenSensitivity();
+        Assert.Equal(new[] { BgName.RM2Factory }, _range.Shown);
+        Assert.Null(_range.Backgrounds.ActivedBgConfig);
+
+        _range.CloseSensitivity();
+        Assert.Empty(_range.Shown);
+        Assert.Same(_range.StartHandler, _range.RegionCamera.regionHandler);
+    }
+
+    [Fact]
+    public void A_level_in_front_of_the_borrowed_background_still_shows_it_after_the_screen_closes()
+    {
+        _range.SelectLevelWithBackground(BgName.RM2Factory);
+        _range.OpenSensitivity();
+        Assert.Equal(new[] { BgName.RM2Factory }, _range.Shown);
+        _range.CloseSensitivity();
+        Assert.Equal(new[] { BgName.RM2Factory }, _range.Shown);
+    }
+
+    [Fact]
+    public void A_background_nobody_carries_hides_all_and_keeps_the_last_one_wired()
+    {
+        _range.SelectLevelWithBackground(BgName.OilTank);
+        _range.Backgrounds.bgRoots.Remove(_range.Bg(BgName.Sniper2));
+
+        _range.SelectLevelWithBackground(BgName.Sniper2);
+
+        Assert.Empty(_range.Shown);
+        Assert.Same(_range.Bg(BgName.OilTank), _range.Backgrounds.ActivedBgConfig);
+        Assert.Same(_range.Bg(BgName.OilTank).GetComponent<RegionHandler>(), _range.RegionCamera.regionHandler);
+    }
+}
