@@ -1,0 +1,58 @@
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Screens;
+
+/// <summary>A gun of the weapon room's tab pages: pressing it shows the gun in the detail panel.</summary>
+public sealed class GunButton : Component
+{
+    public GunType typeName;
+    public GunName codeName;
+    public Image gunImg = null!;
+    public Text gunName = null!;
+    public GameObject equipImg = null!;
+    public GameObject lockImg = null!;
+
+    public GunConfig config = null!;
+
+    private Action? _redraw;
+
+    protected override void OnCreated()
+    {
+        config = WeaponsManager.Instance!.GetGunConfig(codeName)
+            ?? throw new InvalidOperationException($"Gun button '{GameObject.Path}' names {codeName}, which has no gun on the weapons root.");
+        gunName.Value = config.displayName;
+        gunImg.Sprite = config.thumbnail;
+    }
+
+    protected override void OnEnabled()
+    {
+        UIManager.Instance!.OnEquipButtonClicked += _redraw ??= Redraw;
+        Redraw();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (UIManager.Instance != null) UIManager.Instance.OnEquipButtonClicked -= _redraw;
+    }
+
+    private void Redraw()
+    {
+        var player = UserDataManager.Instance!;
+        if (player.CheckWeaponUnlocked(codeName))
+        {
+            lockImg.SetActive(false);
+            equipImg.SetActive(player.GetEquippedWeaponID(typeName) == (int)codeName);
+        }
+        else
+        {
+            lockImg.SetActive(true);
+        }
+    }
+
+    public void Down() => UIManager.Instance!.panelControl.UpdateWeaponRoomInfoDisplay(config);
+
+    public void Normal() { }
+}

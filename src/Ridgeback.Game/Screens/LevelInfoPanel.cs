@@ -1,0 +1,297 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeback.Engine.Localization;
+using Ridgeback.Engine.Rendering;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
+using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Screens;
+
+/// <summary>
+/// The level selection screen: one level at a time with its number, targets, lock, weapons and
+/// the selected goal's details. It redraws whenever the level keeper reads a level's
+/// configuration, and unlocks a locked level on the spot when the player's stars suffice.
+/// </summary>
+public sealed class LevelInfoPanel : Component
+{
+    public const float DimmedArrowAlpha = 0.1f;
+    public const float DimmedAlpha = 0.5f;
+    private const float MarkerSeconds = 0.2f;
+    private const float UnlockSeconds = 0.75f;
+
+    public GameObject? detailsPanel;
+    public GameObject lockPanel = null!;
+    public Text levelIDText = null!;
+    public Text? distanceText;
+    public Text totalTargetsText = null!;
+    public Text targetLifeText = null!;
+    public Text timeLimitText = null!;
+    public CanvasGroup startButton = null!;
+    public CanvasGroup leftArrow = null!;
+    public CanvasGroup rightArrow = null!;
+    public LevelWeaponBox leftGunBox = null!;
+    public LevelWeaponBox rightGunBox = null!;
+    public GameObject weaponBoxR = null!;
+    public GameObject typeBtn1 = null!;
+    public GameObject typeBtn2 = null!;
+    public List<Sprite> tyeBtnIcons = new();
+    public Transform gunTypeMarker = null!;
+    public Text totalPlayedText = null!;
+    public Text winRateText = null!;
+    public List<GameObject> goalBtns = new();
+    public Transform goalBtnMarker = null!;
+    public LocalizedText objectiveText = null!;
+    public Text prizeAmount = null!;
+    public Text ammoCost = null!;
+    public Text starRequired = null!;
+
+    public LevelGoalConfig[] allGoalConfigs = Array.Empty<LevelGoalConfig>();
+    public GunType[] typeOfTabButtons = new GunType[2];
+    public LevelConfig? data;
+    public GunType[] typeToUse = Array.Empty<GunType>();
+
+    private Action? _redraw;
+
+    private static LevelManager Levels => LevelManager.Instance!;
+    private static UserDataManager Player => UserDataManager.Instance!;
+
+    protected override void OnEnabled() => GameManager.Instance!.OnLevelConfigUpdate += _redraw ??= UpdateSelectedLevelInfo;
+
+    protected override void OnDisabled()
+    {
+        if (GameManager.Instance != null) GameManager.Instance.OnLevelConfigUpdate -= _redraw;
+    }
+
+    private int LastLevel => Levels.Stage1Levels.Length - 1;
+
+    public void AutoSelectUnlockableLevel()
+    {
+        if (Levels.levelSelected == LastLevel) return;
+        if (!Levels.SelectFirstUnlcokableLevel()) Levels.SelectLevelAuto();
+    }
+
+    public void UpdateSelectedLevelInfo()
+    {
+        var levels = Levels;
+        int level = levels.levelSelected;
+        SetTappable(leftArrow, level != 1, DimmedArrowAlpha);
+        SetTappable(rightArrow, level != LastLevel, DimmedArrowAlpha);
+
+        levelIDText.Value = level.ToString();
+        totalTargetsText.Value = levels.GetCurLevelTotalTargets().ToString();
+
+        if (Player.GetIfLevelUnlocked(level))
+        {
+            HideLockPanel();
+        }
+        else
+        {
+            lockPanel.SetActive(true);
+            starRequired.Value = levels.GetTotalGoalAchieved() + " / " + levels.LevelStarsNeeded[level];
+            if (!levels.GetSelectedLevelUnlockable())
+            {
+                for (int g = 0; g < 3 && g < goalBtns.Count; g++)
+                {
+                    var button = goalBtns[g];
+                    SetTappable(button.GetRequiredComponent<CanvasGroup>(), false, DimmedAlpha);
+                    Child(button, "Unlock/Star").SetActive(false);
+                    Child(button, "Unlock").SetActive(false);
+                    Child(button, "Lock").SetActive(true);
+                }
+                SetTappable(startButton, false, DimmedAlpha);
+                return;
+            }
+            Player.UnlockLevel(level);
+            Player.UnlockGoal(level, 0);
+            PlayUnlock();
+        }
+
+        data = levels.LevelData!;
+        typeToUse = data.gunTypeToUse;
+
+        var firstType = typeToUse[0];
+        leftGunBox.ShowGunType(firstType);
+        ShowOwnedOrToBuy(leftGunBox, firstType, data.bulletToUse[0]);
+
+        if (typeToUse.Length > 1)
+        {
+            weaponBoxR.SetActive(true);
+            if (typeToUse.Length > 2)
+            {
+                typeOfTabButtons = new[] { typeToUse[1], typeToUse[2] };
+                LabelTab(typeBtn1, typeOfTabButtons[0]);
+                LabelTab(typeBtn2, typeOfTabButtons[1]);
+                ShowTypeTabs(1);
+            }
+            else
+            {
+                HideTypeTabs();
+            }
+            UpdateRightSideWeaponInfo();
+        }
+        else
+        {
+            weaponBoxR.SetActive(false);
+            HideTypeTabs();
+        }
+
+        DisplayGoalInfo(levels.goalSelected);
+        MoveMarker(goalBtnMarker, goalBtns[levels.goalSelected].Transform);
+
+        for (int g = 0; g < allGoalConfigs.Length && g < goalBtns.Count; g++)
+        {
+            var button = goalBtns[g];
+            var group = button.GetRequiredComponent<CanvasGroup>();
+            Child(button, "Unlock/Star").SetActive(false);
+            if (Player.GetIfGoalUnlocked(level, g))
+            {
+                SetTappable(group, true, DimmedAlpha);
+                Child(button, "Unlock").SetActive(true);
+                Child(button, "Lock").SetActive(false);
+                if (Player.GetIfGoalAchieved(level, g)) Child(button, "Unlock/Star").SetActive(true);
+            }
+            else
+            {
+                SetTappable(group, false, DimmedAlpha);
+                Child(button, "Unlock").SetActive(false);
+                Child(button, "Lock").SetActive(true);
+            }
+        }
+
+        MoveMarker(gunTypeMarker, typeBtn1.Transform);
+    }
+
+    /// <summary>The lock graphic grows, rises and fades; the cover goes when it is done.</summary>
+    private void PlayUnlock()
+    {
+        var gp = Child(lockPanel, "GP");
+        gp.GetComponent<SoundTransition>()?.Play();
+        var group = gp.GetRequiredComponent<CanvasGroup>();
+        World.Tweens.Sequence()
+            .Append(gp.Transform.TweenScale(2f, UnlockSeconds))
+            .Join(gp.Transform.TweenLocalMoveY(75f, UnlockSeconds))
+            .Join(group.TweenAlpha(0f, UnlockSeconds))
+            .OnComplete(HideLockPanel);
+    }
+
+    private void UpdateRightSideWeaponInfo()
+    {
+        var type = typeToUse[1];
+        rightGunBox.ShowGunType(type);
+        ShowOwnedOrToBuy(rightGunBox, type, data!.bulletToUse[1]);
+    }
+
+    /// <summary>
+    /// A type the player has no gun equipped for shows the to-buy face. The level's first type is
+    /// expected to be owned, but a level listing another class first must not break the screen.
+    /// </summary>
+    private static void ShowOwnedOrToBuy(LevelWeaponBox box, GunType type, int bullets)
+    {
+        int equipped = Player.GetEquippedWeaponID(type);
+        var config = equipped < 0 ? null : WeaponsManager.Instance!.GetGunConfig((GunName)equipped);
+        if (config == null) box.PromotToBuy(bullets);
+        else box.UpdateDisplay(config.displayName, config.thumbnail, bullets);
+    }
+
+    private void DisplayGoalInfo(int goalID)
+    {
+        var levels = Levels;
+        allGoalConfigs = levels.LevelData!.levelGoals;
+        var goal = levels.GetCurLevelGoalConfig();
+
+        prizeAmount.Value = ((int)levels.GetCurGoalPrizeRange().X).ToString();
+        targetLifeText.Value = goal.armorOverride > 0 ? goal.armorOverride.ToString("0.0", CultureInfo.InvariantCulture) : "0";
+        int timeLimit = levels.GetCurGoalTimeLimit();
+        // Zero or less means no limit, as the level timer treats it.
+        timeLimitText.Value = timeLimit <= 0 ? "∞" : timeLimit.ToString();
+
+        var shown = allGoalConfigs[goalID];
+        SetGoalNumToken(World, shown);
+        objectiveText.Phrase = ObjectivePhrase(goal.goalType);
+
+        var record = levels.GetCurGoalWinLose();
+        float played = record.X, won = record.Y;
+        var loc = World.Localization;
+        loc.SetToken("TotalPlayed", played.ToString("0", CultureInfo.InvariantCulture));
+        loc.SetToken("WinRate", (played == 0 ? 0f : won / played).ToString("P", CultureInfo.InvariantCulture));
+        totalPlayedText.GameObject.GetComponent<LocalizedText>()?.Refresh();
+        winRateText.GameObject.GetComponent<LocalizedText>()?.Refresh();
+
+        ammoCost.Value = "-" + levels.GetCurGoalAmmoCost() + " AMMO";
+    }
+
+    /// <summary>"GoalNum": whole targets, or points with two decimals.</summary>
+    public static void SetGoalNumToken(Ridgeback.Engine.Hosting.World world, LevelGoalConfig goal) =>
+        world.Localization.SetToken("GoalNum", FormatGoalValue(goal.goalType, goal.goalNum));
+
+    public static string FormatGoalValue(LevelGoalType type, float value) =>
+        value.ToString(type == LevelGoalType.Targets ? "0" : "0.00", CultureInfo.InvariantCulture);
+
+    public static string ObjectivePhrase(LevelGoalType type) =>
+        type == LevelGoalType.Targets ? "goal_shoot_targets" : "goal_get_scores";
+
+    public void ClickGoalBtn(int goalID)
+    {
+        Levels.goalSelected = goalID;
+        DisplayGoalInfo(goalID);
+        MoveMarker(goalBtnMarker, goalBtns[goalID].Transform);
+    }
+
+    public void ClickTypeBtn(int id)
+    {
+        Levels.SetAsPrimaryType(typeOfTabButtons[id]);
+        UpdateRightSideWeaponInfo();
+        MoveMarker(gunTypeMarker, (id != 0 ? typeBtn2 : typeBtn1).Transform);
+        ShowTypeTabs(id == 0 ? 1 : 0);
+    }
+
+    private void HideLockPanel()
+    {
+        lockPanel.SetActive(false);
+        SetTappable(startButton, true, DimmedAlpha);
+        var gp = Child(lockPanel, "GP");
+        gp.Transform.LocalScale = Vector3.One;
+        gp.Transform.LocalPosition = Vector3.Zero;
+        gp.GetRequiredComponent<CanvasGroup>().Alpha = 1f;
+    }
+
+    private void HideTypeTabs()
+    {
+        SetTappable(typeBtn1.GetRequiredComponent<CanvasGroup>(), false, 0f);
+        SetTappable(typeBtn2.GetRequiredComponent<CanvasGroup>(), false, 0f);
+        gunTypeMarker.GameObject.SetActive(false);
+    }
+
+    /// <summary>The tab of the type in use is invisible, with the marker at its place; the other can be tapped.</summary>
+    private void ShowTypeTabs(int id)
+    {
+        SetTappable(typeBtn1.GetRequiredComponent<CanvasGroup>(), id != 1, 0f);
+        SetTappable(typeBtn2.GetRequiredComponent<CanvasGroup>(), id == 1, 0f);
+        // Hidden with the tabs of a level with fewer types; it belongs with them when they return.
+        gunTypeMarker.GameObject.SetActive(true);
+    }
+
+    private static void LabelTab(GameObject tab, GunType type)
+    {
+        var label = tab.Find("Label")?.GetComponent<LocalizedText>();
+        if (label != null) label.Phrase = LevelWeaponBox.GunTypePhrase(type);
+    }
+
+    private static void SetTappable(CanvasGroup group, bool tappable, float dimmedAlpha)
+    {
+        group.Alpha = tappable ? 1f : dimmedAlpha;
+        group.BlocksRaycasts = tappable;
+    }
+
+    private static void MoveMarker(Transform marker, Transform to) =>
+        marker.TweenLocalMoveX(to.LocalPosition.X, MarkerSeconds).SetEase(Ease.OutBack);
+
+    private static GameObject Child(GameObject parent, string path) =>
+        parent.Find(path) ?? throw new InvalidOperationException($"'{parent.Path}' has no child '{path}'.");
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Screens;
+
+/// <summary>
+/// Switches the screens. Landing, level selection, game over, weapon room and sensitivity testing
+/// replace one another; store, claim reward, pause and the in-game controls lie over whatever is
+/// shown until the next switch. Splash, loading and the top bar are shown and hidden only by their
+/// own operations. The top bar is hidden by moving it off the top of the screen, never by
+/// deactivating it, so the ammo count-down on it keeps running.
+/// </summary>
+public sealed class PanelControl : Component
+{
+    public static readonly Vector2 TopBarShown = Vector2.Zero;
+    public static readonly Vector2 TopBarHidden = new(0f, 500f);
+
+    public GameObject? splashPanel;
+    public GameObject? loadingPanel;
+    public GameObject? topBar;
+    public GameObject? landingPanel;
+    public GameObject? mainPanel;
+    public GameObject? inGamePanel;
+    public GameObject? gameOverPanel;
+    public GameObject? pausePanel;
+    public GameObject? settingsPanel;
+    public GameObject? weaponRoomPanel;
+    public GameObject? storePanel;
+    public GameObject? sensitivityPanel;
+    public GameObject? claimRewardPanel;
+
+    protected override void OnCreated() => HideAll();
+
+    private void HideAll()
+    {
+        landingPanel?.SetActive(false);
+        mainPanel?.SetActive(false);
+        inGamePanel?.SetActive(false);
+        gameOverPanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+        weaponRoomPanel?.SetActive(false);
+        storePanel?.SetActive(false);
+        settingsPanel?.SetActive(false);
+        sensitivityPanel?.SetActive(false);
+        claimRewardPanel?.SetActive(false);
+    }
+
+    private void TopBarVisible(bool visible)
+    {
+        var bar = Required(topBar, nameof(topBar));
+        if (visible) bar.SetActive(true);
+        bar.GetRequiredComponent<RectTransform>().AnchoredPosition = visible ? TopBarShown : TopBarHidden;
+    }
+
+    public void ShowSplashPanel() => Required(splashPanel, nameof(splashPanel)).SetActive(true);
+
+    public void ShowLandingPanel()
+    {
+        if (landingPanel != null)
+        {
+            HideAll();
+            landingPanel.SetActive(true);
+        }
+        else
+        {
+            ShowMainPanel();
+        }
+        TopBarVisible(true);
+    }
+
+    public void ShowMainPanel()
+    {
+        HideAll();
+        var panel = Required(mainPanel, nameof(mainPanel));
+        panel.SetActive(true);
+        panel.GetRequiredComponent<LevelInfoPanel>().AutoSelectUnlockableLevel();
+    }
+
+    /// <summary>
+    /// The loading screen: the level is prepared at once, the background slides in (0.4 s), the bar
+    /// runs for a second while what lay behind is hidden, then play starts as the background slides
+    /// out (0.4 s). The sequence is left to run; nothing stops it.
+    /// </summary>
+    public void ShowLoadingPanel()
+    {
+        GameManager.Instance!.BroadcastStartLevelLoad();
+        TopBarVisible(false);
+        var loading = Required(loadingPanel, nameof(loadingPanel));
+        loading.SetActive(true);
+
+        var bg = Child(loading, "Bg").Transform;
+        var barBg = Child(loading, "BarBg");
+        var bar = Child(barBg, "Bar").GetRequiredComponent<TweenAnimation>();
+        // The screen's width in pixels, used as a distance in the background's own units.
+        float width = World.Screen.Width;
+
+        World.Tweens.Sequence()
+            .Append(bg.TweenLocalMoveX(0f, 0.4f).From(-width).OnComplete(() =>
+            {
+                HideAll();
+                barBg.SetActive(true);
+                bar.Restart();
+            }))
+            .AppendInterval(1f)
+            .Append(bg.TweenLocalMoveX(width, 0.4f).SetEase(Ease.Linear)
+                .OnStart(() =>
+                {
+                    barBg.SetActive(false);
+                    GameManager.Instance!.BroadcastFinishedLevelLoad();
+                    GameManager.Instance!.GameStart();
+                })
+                .OnComplete(() => loading.SetActive(false)));
+    }
+
+    public void ShowInGamePanel() => Required(inGamePanel, nameof(inGamePanel)).SetActive(true);
+
+    public void ShowGameOverPanel()
+    {
+        World.UI.ClearSelected();
+        HideAll();
+        TopBarVisible(true);
+        var panel = Required(gameOverPanel, nameof(gameOverPanel));
+        panel.SetActive(true);
+        panel.GetRequiredComponent<GameOverPanel>().UpdateDisplay();
+    }
+
+    public void ShowStorePanel()
+    {
+        TopBarVisible(true);
+        Required(storePanel, nameof(storePanel)).SetActive(true);
+    }
+
+    public void ShowClaimRewardPanel() => Required(claimRewardPanel, nameof(claimRewardPanel)).SetActive(true);
+
+    public void HideClaimRewardPanel() => Required(claimRewardPanel, nameof(claimRewardPanel)).SetActive(false);
+
+    public void ShowSettings()
+    {
+        landingPanel?.SetActive(false);
+        Required(settingsPanel, nameof(settingsPanel)).SetActive(true);
+    }
+
+    public void HideSettings()
+    {
+        landingPanel?.SetActive(true);
+        Required(settingsPanel, nameof(settingsPanel)).SetActive(false);
+    }
+
+    public void ShowWeaponRoomPanel(bool justShowOneTab, GunType gunType)
+    {
+        HideAll();
+        Required(weaponRoomPanel, nameof(weaponRoomPanel)).SetActive(true);
+        ActiveWeaponTab(justShowOneTab, gunType);
+    }
+
+    public void ActiveWeaponTab(bool isolatedDisplay, GunType gunType) => WeaponRoom.ActiveOneGunTab(gunType, isolatedDisplay);
+
+    public void ShowSensitivityTestingPanel()
+    {
+        HideAll();
+        TopBarVisible(false);
+        Required(sensitivityPanel, nameof(sensitivityPanel)).SetActive(true);
+    }
+
+    public void HideSensitivityTestingPanel()
+    {
+        HideAll();
+        TopBarVisible(true);
+        ShowSettings();
+    }
+
+    public void ShowPausePanel() => Required(pausePanel, nameof(pausePanel)).SetActive(true);
+
+    public void UpdateWeaponRoomInfoDisplay(GunConfig config) => WeaponRoom.ShowSelectedGunProperty(config);
+
+    public void ClickEquipWeaponButton() => WeaponRoom.EquipSelectedWeapon();
+
+    public void ClickBuyWeaponButton() => WeaponRoom.BuySelectedWeapon();
+
+    public void ClickUpgradeWeaponButton() => WeaponRoom.UpgradeSelectedWeapon();
+
+    private WeaponPanel WeaponRoom => Required(weaponRoomPanel, nameof(weaponRoomPanel)).GetRequiredComponent<WeaponPanel>();
+
+    private GameObject Required(GameObject? panel, string field) =>
+        panel ?? throw new InvalidOperationException($"PanelControl on '{GameObject.Path}' has no {field} set.");
+
+    private static GameObject Child(GameObject parent, string path) =>
+        parent.Find(path) ?? throw new InvalidOperationException($"'{parent.Path}' has no child '{path}'.");
+}

@@ -1,0 +1,23 @@
+using Ridgeback.Engine.Localization;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.PlayerData;
+
+namespace Ridgeback.Game.Screens;
+
+/// <summary>The pause screen; it also tells which side the fire button is on.</summary>
+public sealed class PausePanel : Component
+{
+    public Text fireButtonSide = null!;
+
+    private LocalizedText _sidePhrase = null!;
+
+    protected override void OnCreated() => _sidePhrase = fireButtonSide.GameObject.GetRequiredComponent<LocalizedText>();
+
+    protected override void OnEnabled() => UpdateFireButtonText();
+
+    public void UpdateFireButtonText() => _sidePhrase.Phrase = FireButtonPhrase();
+
+    public static string FireButtonPhrase() =>
+        UserDataManager.Instance!.IfFireButtonSideAtRight() ? "fire_button_right" : "fire_button_left";
+}

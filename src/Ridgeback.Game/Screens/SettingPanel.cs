@@ -1,0 +1,28 @@
+using Ridgeback.Engine.Localization;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.UI;
+
+namespace Ridgeback.Game.Screens;
+
+/// <summary>The settings screen; it always opens on its main page, with the game's version.</summary>
+public sealed class SettingPanel : Component
+{
+    public Text fireButtonSide = null!;
+    public Text versionInfoText = null!;
+    public GameObject _defaultPanel = null!;
+    public GameObject _languagesPanel = null!;
+
+    private LocalizedText _sidePhrase = null!;
+
+    protected override void OnCreated() => _sidePhrase = fireButtonSide.GameObject.GetRequiredComponent<LocalizedText>();
+
+    protected override void OnEnabled()
+    {
+        UpdateFireButtonText();
+        versionInfoText.Value = World.App.Version;
+        _defaultPanel.SetActive(true);
+        _languagesPanel.SetActive(false);
+    }
+
+    public void UpdateFireButtonText() => _sidePhrase.Phrase = PausePanel.FireButtonPhrase();
+}

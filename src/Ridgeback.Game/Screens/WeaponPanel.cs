@@ -1,0 +1,185 @@
+using System.Globalization;
+using Ridgeback.Engine.Localization;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Screens;
+
+/// <summary>
+/// The weapon room: a tab per gun type, and the detail panel of the gun last pressed with its
+/// scope, five stat bars, and its price with a buy button or the equip button. The upgrade
+/// controls and the win progress are prepared for every gun but kept out of view.
+/// </summary>
+public sealed class WeaponPanel : Component
+{
+    public const float UnaffordableAlpha = 0.3f;
+    public const int WinsForFullProgress = 10;
+
+    public Text gunName = null!;
+    public Image gunImage = null!;
+    public GameObject scopeInfoGP = null!;
+    public Text scopeText = null!;
+    public GameObject ToBuyGP = null!;
+    public GameObject ToEquipGP = null!;
+    public Text costToBuy = null!;
+    public Text costToUpgrade = null!;
+    public GameObject buyButton = null!;
+    public GameObject equipButton = null!;
+    public GameObject equipImg = null!;
+    public GameObject upgradeButton = null!;
+    public GameObject upgradeCostImg = null!;
+    public GameObject upgradeImg = null!;
+    public Text? goalToUpgrade;
+    public Text percentText = null!;
+    public Image percentCircle = null!;
+    public GunProperty accuraty = null!;
+    public GunProperty fireRate = null!;
+    public GunProperty stability = null!;
+    public GunProperty reloading = null!;
+    public GunProperty magazine = null!;
+    public List<Toggle> gunTypeTabs = new();
+
+    public GunConfig? curSelectedWeaponConfig;
+    public int upgradeCost;
+
+    private static UserDataManager Player => UserDataManager.Instance!;
+
+    public void ActiveOneGunTab(GunType gunType, bool isolateDisplay)
+    {
+        gunTypeTabs[(int)gunType].IsOn = true;
+        foreach (var tab in gunTypeTabs) tab.GameObject.SetActive(!isolateDisplay);
+        ShowSelectedGunProperty(WeaponsManager.Instance!.GetDefaultWeaponConfigByType(gunType));
+    }
+
+    public void ShowSelectedGunProperty(GunConfig config)
+    {
+        curSelectedWeaponConfig = config;
+        var player = Player;
+
+        gunName.Value = config.displayName;
+        gunName.Transform.TweenScaleX(1f, 0.2f).From(0f).SetEase(Ease.OutBack);
+        gunImage.Sprite = config.thumbnail;
+        gunImage.Transform.TweenLocalMoveX(0f, 0.3f).From(-20f).SetEase(Ease.OutBack);
+
+        if (config.scopeScale > 0)
+        {
+            scopeInfoGP.SetActive(true);
+            scopeText.Value = "x" + config.scopeScale.ToString("0.0", CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            scopeInfoGP.SetActive(false);
+        }
+
+        bool owned = player.CheckWeaponUnlocked(config.gunName);
+        upgradeCost = config.costToUnlock / 2;
+        bool equipped = false, upgraded = false;
+        int wins = 0;
+        if (owned)
+        {
+            equipped = player.GetIfWeaponEquipped(config.gunName);
+            upgraded = player.GetWeaponLevel(config.gunName) > 1;
+            wins = player.GetWeaponTotalWin(config.gunName);
+        }
+        else
+        {
+            // Still tappable when too dear: the tap opens the store.
+            buyButton.GetRequiredComponent<CanvasGroup>().Alpha = player.GetCredits() < config.costToUnlock ? UnaffordableAlpha : 1f;
+        }
+
+        costToUpgrade.Value = upgradeCost + " CR";
+        costToBuy.Value = config.costToUnlock + " CR";
+
+        ToBuyGP.SetActive(!owned);
+        ToEquipGP.SetActive(owned);
+        equipButton.SetActive(!equipped);
+        equipImg.SetActive(equipped);
+        upgradeButton.SetActive(!upgraded);
+        upgradeCostImg.SetActive(!upgraded);
+        upgradeImg.SetActive(upgraded);
+
+        float progress = wins / (float)WinsForFullProgress;
+        percentText.Value = progress.ToString("P", CultureInfo.InvariantCulture);
+        percentCircle.FillAmount = progress;
+
+        if (!upgraded)
+        {
+            var group = upgradeButton.GetRequiredComponent<CanvasGroup>();
+            bool affordable = player.GetCredits() >= upgradeCost;
+            group.Alpha = affordable ? 1f : UnaffordableAlpha;
+            group.Interactable = affordable;
+        }
+
+        // Upgrades and win progress are not offered in this edition of the room.
+        upgradeButton.SetActive(false);
+        upgradeCostImg.SetActive(false);
+        upgradeImg.SetActive(false);
+        percentText.GameObject.SetActive(false);
+        percentCircle.GameObject.SetActive(false);
+
+        ShowStats(config);
+    }
+
+    private void ShowStats(GunConfig config)
+    {
+        var (rateMax, magMax, reloadMax) = config.gunType switch
+        {
+            GunType.Pistol => (400f, 20f, 3f),
+            GunType.Assault => (650f, 35f, 3f),
+            GunType.Sniper => (200f, 15f, 4f),
+            _ => (800f, 100f, 4f),
+        };
+        var loc = World.Localization;
+
+        Stat(accuraty, loc.Get("gun_property_accuracy"), config.GetAccuracyBaseAndExtra(), v => v, 100f);
+        Stat(fireRate, loc.Get("gun_property_firespeed"), config.GetRateOfFireBaseAndExtra(), v => v, rateMax);
+        Stat(stability, loc.Get("gun_property_stability"), config.GetStabilityBaseAndExtra(), v => v, 100f);
+        // A shorter reload fills more of its bar.
+        Stat(reloading, loc.Get("gun_property_reloadspeed"), config.GetReloadSpeedBaseAndExtra(), v => reloadMax - v, reloadMax);
+        Stat(magazine, loc.Get("gun_property_magsize"), config.GetMagSizeBaseAndExtra(), v => v, magMax);
+    }
+
+    private static void Stat(GunProperty property, string name, (float baseValue, float extraValue) stat, Func<float, float> fill, float max)
+    {
+        property.SetPropertyName(name);
+        property.SetBarScale(fill(stat.baseValue + stat.extraValue), max);
+        property.SetNumText(stat.baseValue, stat.extraValue);
+    }
+
+    public void EquipSelectedWeapon()
+    {
+        var config = curSelectedWeaponConfig!;
+        Player.SetEquippedWeapon(config.gunType, config.gunName);
+        equipButton.SetActive(false);
+        equipImg.SetActive(true);
+    }
+
+    public void BuySelectedWeapon()
+    {
+        var config = curSelectedWeaponConfig!;
+        var player = Player;
+        if (!player.TryToSpendCredits(config.costToUnlock))
+        {
+            UIManager.Instance!.ClickTopBar();
+            return;
+        }
+        player.UnlockWeapon(config.gunType, config.gunName);
+        ShowSelectedGunProperty(config);
+        CreditsBox.Instance!.CreditsSpent(config.costToUnlock);
+        player.SaveData();
+    }
+
+    public void UpgradeSelectedWeapon()
+    {
+        var config = curSelectedWeaponConfig!;
+        var player = Player;
+        if (!player.TryToSpendCredits(upgradeCost)) return;
+        player.SetWeaponLevelUp(config.gunName);
+        ShowSelectedGunProperty(config);
+        CreditsBox.Instance!.CreditsSpent(upgradeCost);
+        player.SaveData();
+    }
+}

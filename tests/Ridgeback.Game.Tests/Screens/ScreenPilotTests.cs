@@ -1,0 +1,67 @@
+using Ridgeback.Game.Screens;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Tests.Screens;
+
+[Collection(GameWorldCollection.Name)]
+public class ScreenPilotTests : IDisposable
+{
+    private readonly ScreensRun _run = new();
+    private ScreenPilot _pilot = null!;
+
+    public void Dispose() => _run.Dispose();
+
+    private void Fly()
+    {
+        _run.Launch();
+        _pilot = _run.World.Scenes.Get("UI")!.CreateObject("Pilot").AddComponent<ScreenPilot>();
+    }
+
+    /// <summary>Lets the pilot work until it has a level under way: which level and goal, and the ammo left.</summary>
+    private (int Level, int Goal, int Ammo) UntilALevelStarts()
+    {
+        for (int i = 0; i < 120 && !_run.Hub.isGaming; i++) _run.Seconds(0.25f);
+        Assert.True(_run.Hub.isGaming, $"the pilot started no level (last tap: {_pilot.LastTap})");
+        return (_run.Levels.levelSelected, _run.Levels.goalSelected, _run.Player.GetAmmo());
+    }
+
+    private void EndTheLevel() => _run.Hub.GameOver();
+
+    [Fact]
+    public void From_launch_it_taps_into_the_first_level_and_after_it_continues_into_the_first_open_goal()
+    {
+        Fly();
+        Assert.Equal((1, 0, 18), UntilALevelStarts());
+        _run.Player.SetGoalAchieved(1, 0);
+        _run.Player.UnlockGoal(1, 1);
+
+        EndTheLevel();
+
+        Assert.Equal((1, 1, 16), UntilALevelStarts());
+        Assert.Equal("Canvas/MainPanel/StartButton", _pilot.LastTap);
+    }
+
+    [Fact]
+    public void Out_of_ammo_it_buys_ammo_in_the_store_and_starts()
+    {
+        Fly();
+        Assert.True(_run.Player.TryToSpendAmmo(20));
+        _run.Player.AddCredits(400 - _run.Player.GetCredits());
+
+        Assert.Equal((1, 0, 8), UntilALevelStarts());
+        Assert.Equal(0, _run.Player.GetCredits());
+    }
+
+    [Fact]
+    public void With_credits_to_spare_it_buys_and_equips_a_dearer_gun_before_it_plays()
+    {
+        Fly();
+        _run.Player.AddCredits(1000 - _run.Player.GetCredits());
+
+        UntilALevelStarts();
+
+        Assert.True(_run.Player.CheckWeaponUnlocked(GunName.M9A3));
+        Assert.Equal((int)GunName.M9A3, _run.Player.GetEquippedWeaponID(GunType.Pistol));
+        Assert.Equal(400, _run.Player.GetCredits());
+    }
+}
