@@ -40,7 +40,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        catch (Engine.Platform.ContentException e)
+        catch (Exception e) when (e is Engine.Platform.ContentException or Game.Content.ContentException)
         {
             Console.Error.WriteLine($"The game's content cannot be used: {e.Message}");
             return 1;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Screens;
 using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Desktop.Hosting;
@@ -34,7 +35,8 @@ public static class WorldFactory
             throw;
         }
 
-        SceneCatalog.Register(world);
+        world.Localization.ContentRoot = ContentPaths.Root;
+        SceneCatalog.Register(world, options);
         string first = options.Scene ?? world.Scenes.BuildList[0];
         if (!world.Scenes.BuildList.Contains(first))
         {
@@ -55,6 +57,8 @@ public static class WorldFactory
         var holder = world.Scenes.CreateScene("Autoplay").CreateObject("Autoplay");
         holder.KeepAcrossSceneLoads();
         holder.AddComponent<AutoplayBot>();
+        // Between levels the screens are played too: range, goals, continue, store and weapon room.
+        holder.AddComponent<ScreenPilot>();
     }
 
     private static string Version()

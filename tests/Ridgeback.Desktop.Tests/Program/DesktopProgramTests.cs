@@ -22,8 +22,9 @@ public sealed class DesktopProgramTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(_dir, name);
 
+    /// <summary>The demo scene; the game's own screens come first in the build and are tested on their own.</summary>
     private ProgramRun Run(params string[] args) =>
-        ProgramRun.Start(_display.Display, ["--data-dir", PathOf("data"), .. args]);
+        ProgramRun.Start(_display.Display, ["--scene", "Demo", "--data-dir", PathOf("data"), .. args]);
 
     private string Script(string text)
     {
@@ -175,7 +176,7 @@ public sealed class DesktopProgramTests : IDisposable
     [Fact]
     public void Headless_runs_the_same_loop_with_no_display()
     {
-        var run = ProgramRun.Start(null, ["--headless", "--frames", "40", "--fixed-step", "--bench", PathOf("bench.json"), "--data-dir", PathOf("data")]);
+        var run = ProgramRun.Start(null, ["--scene", "Demo", "--headless", "--frames", "40", "--fixed-step", "--bench", PathOf("bench.json"), "--data-dir", PathOf("data")]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Contains("Stopped after 40 frames.", run.OutputLines);
         Assert.Contains("Demo: focus lost.", run.OutputLines);
@@ -194,7 +195,7 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData(new[] { "--frobnicate" }, "Unknown option '--frobnicate'.")]
     [InlineData(new[] { "--frames", "many" }, "Bad value for --frames: 'many' (expected a whole number of 1 or more).")]
     [InlineData(new[] { "--size", "wide" }, "Bad value for --size: 'wide' (expected WIDTHxHEIGHT, each 64 to 16384).")]
-    [InlineData(new[] { "--scene", "Nowhere" }, "Bad value for --scene: 'Nowhere' (known scenes: Demo, Empty).")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "Bad value for --scene: 'Nowhere' (known scenes: UI, Range, Demo, Empty).")]
     [InlineData(new[] { "--script", "/nonexistent/run.script" }, "Bad value for --script: '/nonexistent/run.script' (Could not find a part of the path '/nonexistent/run.script'.).")]
     public void A_bad_command_line_exits_2_with_one_line_naming_it(string[] args, string message)
     {
@@ -238,13 +239,13 @@ public sealed class DesktopProgramTests : IDisposable
         // Paced to 60 frames a second, so the device mixes in step with the game.
         var tapped = new WaveCapture(Directory.CreateDirectory(PathOf("tapped")).FullName);
         var script = Script($"at frame 5 tap {DemoScene.ButtonPath}\nat frame 45 quit\n");
-        var run = ProgramRun.Start(_display.Display, ["--script", script, "--data-dir", PathOf("data")], tapped.Environment);
+        var run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--script", script, "--data-dir", PathOf("data")], tapped.Environment);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.DoesNotContain(run.OutputLines, l => l.StartsWith("No audio device"));
         Assert.True(tapped.Peak() > 0.1f, $"peak {tapped.Peak()}");
 
         var quiet = new WaveCapture(Directory.CreateDirectory(PathOf("quiet")).FullName);
-        run = ProgramRun.Start(_display.Display, ["--frames", "45", "--data-dir", PathOf("data")], quiet.Environment);
+        run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--frames", "45", "--data-dir", PathOf("data")], quiet.Environment);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.True(quiet.Peak() < 0.001f, $"peak {quiet.Peak()} without a tap");
     }
@@ -256,7 +257,7 @@ public sealed class DesktopProgramTests : IDisposable
     {
         string ready = PathOf("ready.png");
         using var program = new RunningProgram(_display.Display,
-            ["--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\n")]);
+            ["--scene", "Demo", "--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\n")]);
         program.WaitForFile(ready);
         if (how == "close") WindowManager("-c", Ridgeback.Desktop.Hosting.DesktopGame.Title);
         else program.Terminate();
@@ -274,7 +275,7 @@ public sealed class DesktopProgramTests : IDisposable
         string ready = PathOf("ready.png"), after = PathOf("after.png");
         // Paced at 60 frames a second: the key is sent at frame 10, the picture taken two seconds in.
         using var program = new RunningProgram(_display.Display,
-            ["--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\nat frame 120 screenshot {after}\nat frame 121 quit\n")]);
+            ["--scene", "Demo", "--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\nat frame 120 screenshot {after}\nat frame 121 quit\n")]);
         program.WaitForFile(ready);
         Desktop("xdotool", "search", "--sync", "--name", Ridgeback.Desktop.Hosting.DesktopGame.Title, "windowactivate", "--sync");
         // Through the X test extension to the window that has focus, held as a hand would: keys are read once a frame.
@@ -314,7 +315,7 @@ public sealed class DesktopProgramTests : IDisposable
     [Fact]
     public void Without_an_audio_device_the_game_goes_on_silent_and_says_so_once()
     {
-        var run = ProgramRun.Start(_display.Display, ["--frames", "5", "--fixed-step", "--data-dir", PathOf("data")],
+        var run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--frames", "5", "--fixed-step", "--data-dir", PathOf("data")],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Single(run.OutputLines, l => l.StartsWith("No audio device could be opened") && l.EndsWith("the game goes on silent."));
