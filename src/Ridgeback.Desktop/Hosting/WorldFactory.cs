@@ -57,8 +57,19 @@ public static class WorldFactory
         var holder = world.Scenes.CreateScene("Autoplay").CreateObject("Autoplay");
         holder.KeepAcrossSceneLoads();
         holder.AddComponent<AutoplayBot>();
-        // Between levels the screens are played too: range, goals, continue, store and weapon room.
-        holder.AddComponent<ScreenPilot>();
+        // Between levels the screens are played too: range, goals, continue, store and weapon room,
+        // and the house advertisements are closed as a player closes them.
+        holder.AddComponent<ScreenPilot>(p => p.hostControls = HouseAdvertisementControl);
+    }
+
+    /// <summary>The close control of a house advertisement on screen, once a rewarded video has run to its end.</summary>
+    private static string? HouseAdvertisementControl(World world)
+    {
+        var close = world.Scenes.Find(HouseAdOverlay.ClosePath);
+        if (close == null || !close.ActiveInHierarchy) return null;
+        var countdown = world.Scenes.Find(HouseAdOverlay.CountdownPath)?.GetComponent<Ridgeback.Engine.UI.Text>();
+        bool stillPlaying = countdown != null && countdown.Value.StartsWith("Reward in", StringComparison.Ordinal);
+        return stillPlaying ? null : HouseAdOverlay.ClosePath;
     }
 
     private static string Version()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Levels;
@@ -29,6 +30,13 @@ public sealed class ScreenPilot : Component
     private double _nextTap;
     private int _pressFrames = -1;
     private Vector2 _point;
+
+    /// <summary>
+    /// What the host shows over the game that a player would deal with (the desktop's house
+    /// advertisements): the path of the control to tap now, or null when there is none or it must
+    /// wait (a rewarded video still playing).
+    /// </summary>
+    public Func<World, string?>? hostControls;
 
     /// <summary>The control pressed last, for the log and for tests.</summary>
     public string? LastTap { get; private set; }
@@ -62,6 +70,7 @@ public sealed class ScreenPilot : Component
 
     private string? NextTap()
     {
+        if (hostControls?.Invoke(World) is { } hostTap) { _plan.Clear(); return hostTap; }
         if (Shown("LoadingPanel") || Shown("InGamePanel")) { _plan.Clear(); return null; }
         if (_plan.Count > 0) return Canvas + _plan.Dequeue();
         if (Shown("SplashPanel")) return Canvas + "SplashPanel";
@@ -107,22 +116,52 @@ public sealed class ScreenPilot : Component
         return Canvas + "LandingPanel/WeaponRoomButton";
     }
 
-    /// <summary>The first open goal not yet won (or goal 0), then start; a dearer gun in reach sends it home to shop first.</summary>
-    private string LevelSelection()
+    /// <summary>
+    /// Heads for the first open level with a goal not yet won (or one the stars now unlock), picks
+    /// that goal and starts; a dearer gun in reach sends it home to shop first.
+    /// </summary>
+    private string? LevelSelection()
     {
         if (GunToBuy() != null) return Canvas + "MainPanel/BackButton";
         var levels = LevelManager.Instance!;
         var player = UserDataManager.Instance!;
         int level = levels.levelSelected;
-        int goals = Math.Min(levels.GetCurLevelTotalGoals(), 3);
-        int open = 0;
-        for (int g = 0; g < goals; g++)
-        {
-            if (player.GetIfGoalUnlocked(level, g) && !player.GetIfGoalAchieved(level, g)) { open = g; break; }
-        }
-        if (levels.goalSelected != open) return Canvas + "MainPanel/Goals/Goal" + open;
-        if (!Reachable(Canvas + "MainPanel/StartButton")) return Canvas + "MainPanel/LeftArrow";
+        // The lock of a level the stars just opened is still going: wait for it.
+        if (Shown("MainPanel/LockPanel") && player.GetIfLevelUnlocked(level)) return null;
+        int target = TargetLevel(levels, player);
+        if (target > level) return Canvas + "MainPanel/RightArrow";
+        if (target < level) return Canvas + "MainPanel/LeftArrow";
+        int goal = FirstOpenGoal(levels, player, level);
+        if (levels.goalSelected != goal) return Canvas + "MainPanel/Goals/Goal" + goal;
         return Canvas + "MainPanel/StartButton";
+    }
+
+    private static int TargetLevel(LevelManager levels, UserDataManager player)
+    {
+        int last = levels.Stage1Levels.Length - 1;
+        for (int l = 1; l <= last; l++)
+            if (player.GetIfLevelUnlocked(l) && HasGoalToWin(levels, player, l)) return l;
+        int stars = levels.GetTotalGoalAchieved();
+        for (int l = 1; l <= last; l++)
+            if (!player.GetIfLevelUnlocked(l) && stars >= levels.LevelStarsNeeded[l]) return l;
+        // Everything open is won: play on where it is, for the prizes.
+        return player.GetIfLevelUnlocked(levels.levelSelected) ? levels.levelSelected : 1;
+    }
+
+    private static bool HasGoalToWin(LevelManager levels, UserDataManager player, int level)
+    {
+        int goals = Math.Min(levels.GetLevelTotalGoals(level), 3);
+        for (int g = 0; g < goals; g++)
+            if (player.GetIfGoalUnlocked(level, g) && !player.GetIfGoalAchieved(level, g)) return true;
+        return false;
+    }
+
+    private static int FirstOpenGoal(LevelManager levels, UserDataManager player, int level)
+    {
+        int goals = Math.Min(levels.GetLevelTotalGoals(level), 3);
+        for (int g = 0; g < goals; g++)
+            if (player.GetIfGoalUnlocked(level, g) && !player.GetIfGoalAchieved(level, g)) return g;
+        return 0;
     }
 
     /// <summary>The dearest gun not owned that the credits buy with some kept back, if it beats the one equipped in its class.</summary>

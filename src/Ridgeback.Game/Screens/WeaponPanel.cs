@@ -51,7 +51,8 @@ public sealed class WeaponPanel : Component
     {
         gunTypeTabs[(int)gunType].IsOn = true;
         foreach (var tab in gunTypeTabs) tab.GameObject.SetActive(!isolateDisplay);
-        ShowSelectedGunProperty(WeaponsManager.Instance!.GetDefaultWeaponConfigByType(gunType));
+        ShowSelectedGunProperty(WeaponsManager.Instance!.GetDefaultWeaponConfigByType(gunType)
+            ?? throw new InvalidOperationException($"The weapons root has no gun of class {gunType} for the weapon room to show."));
     }
 
     public void ShowSelectedGunProperty(GunConfig config)

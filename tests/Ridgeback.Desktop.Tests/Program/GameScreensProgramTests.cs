@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Game.PlayerData;
 
 namespace Ridgeback.Desktop.Tests.Program;
 
@@ -88,5 +89,22 @@ public sealed class GameScreensProgramTests : IDisposable
         AssertColour(room, At(135 - 70, 630), Accent, "weapon room: the handgun tab, turned on");
         AssertColour(room, At(325 - 70, 630), Steel, "weapon room: the rifle tab");
         AssertColour(room, At(120 - 80, 55), Steel, "weapon room: back button");
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_game_from_launch_unattended_winning_goals_and_buying_guns()
+    {
+        var data = Path.Combine(_dir, "data");
+
+        // Ten minutes of game time, headless and unpaced.
+        var run = ProgramRun.Start(null, ["--headless", "--autoplay", "--fixed-step", "--seconds", "600", "--data-dir", data], timeoutSeconds: 120);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.True(run.OutputLines.Count(l => l == "ShowGameOverUI") >= 8, run.Output);
+        var saved = SaveFileDecoder.Decode(File.ReadAllBytes(Path.Combine(data, "data.dat")));
+        int won = saved.levelData.Progression.Sum(l => l.unlockedGoal.Count(g => g.achieved));
+        Assert.True(won >= 6, $"{won} goals won");
+        Assert.True(saved.levelData.Progression.Count >= 3, $"{saved.levelData.Progression.Count} levels open");
+        Assert.True(saved.gunData.Unlocked.Count > 1, "a gun was bought");
     }
 }

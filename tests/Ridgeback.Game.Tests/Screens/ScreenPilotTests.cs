@@ -64,4 +64,20 @@ public class ScreenPilotTests : IDisposable
         Assert.Equal((int)GunName.M9A3, _run.Player.GetEquippedWeaponID(GunType.Pistol));
         Assert.Equal(400, _run.Player.GetCredits());
     }
+
+    [Fact]
+    public void When_a_levels_goals_are_all_won_it_moves_on_to_the_next_open_level()
+    {
+        Fly();
+        UntilALevelStarts();
+        for (int g = 0; g < 3; g++)
+        {
+            if (!_run.Player.GetIfGoalUnlocked(1, g)) _run.Player.UnlockGoal(1, g);
+            _run.Player.SetGoalAchieved(1, g);
+        }
+
+        EndTheLevel();
+
+        Assert.Equal((2, 0), (UntilALevelStarts().Level, _run.Levels.goalSelected));
+    }
 }
