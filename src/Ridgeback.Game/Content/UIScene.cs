@@ -671,9 +671,9 @@ public sealed class UIScene
         Box(panel, "Card", At(667, 370), new Vector2(760, 500), Card);
         var won = Fill(panel, "Win");
         Phrase(won, "Title", At(667, 570), new Vector2(700, 80), "ui_goal_complete", 56f, color: Gold);
-        Phrase(won, "PrizeCaption", At(600, 480), new Vector2(240, 50), "ui_prize", 30f, TextAlign.Right, TextMuted);
-        var prize = Label(won, "Prize", At(760, 480), new Vector2(160, 50), "0", 40f, TextAlign.Left, Gold);
-        Label(won, "PrizeUnit", At(870, 480), new Vector2(80, 50), "CR", 30f, TextAlign.Left, Gold);
+        Phrase(won, "PrizeCaption", At(530, 480), new Vector2(240, 50), "ui_prize", 30f, TextAlign.Right, TextMuted);
+        var prize = Label(won, "Prize", At(735, 480), new Vector2(140, 50), "0", 40f, TextAlign.Right, Gold);
+        Label(won, "PrizeUnit", At(855, 480), new Vector2(80, 50), "CR", 30f, TextAlign.Left, Gold);
         var failed = Fill(panel, "Failed");
         Phrase(failed, "Title", At(667, 570), new Vector2(700, 80), "ui_goal_failed", 56f, color: Danger);
         var objective = Phrase(failed, "Objective", At(667, 480), new Vector2(700, 50), "goal_get_scores", 30f);
