@@ -1,3 +1,4 @@
+using Ridgeback.Tools;
 namespace BackgroundArt;
 
 /// <summary>
@@ -107,5 +108,5 @@ public sealed class Canvas
         }
     }
 
-    public void Save(string path) => Png.Write(path, PixelWidth, PixelHeight, Pixels);
+    public void Save(string path) => PngFile.Write(path, PixelWidth, PixelHeight, Pixels, 3);
 }

@@ -1,3 +1,4 @@
+using Ridgeback.Tools;
 namespace MusicTracks;
 
 /// <summary>
@@ -79,13 +80,7 @@ public sealed class Track
         float peak = _mix.Max(MathF.Abs);
         // Both loops peak at the same level, so the cross-fades keep the loudness.
         float scale = peak > 0 ? 0.8f / peak : 1f;
-        using var w = new BinaryWriter(File.Create(path));
-        int bytes = _mix.Length * 2;
-        w.Write("RIFF"u8); w.Write(36 + bytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(SampleRate); w.Write(SampleRate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(bytes);
-        foreach (var s in _mix) w.Write((short)Math.Clamp(MathF.Round(s * scale * 32767f), -32768f, 32767f));
+        WavFile.Write(path, _mix.Select(s => s * scale).ToArray(), SampleRate);
     }
 
     private Func<double, double> Noise(double seconds)

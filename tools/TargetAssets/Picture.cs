@@ -1,3 +1,4 @@
+using Ridgeback.Tools;
 namespace TargetAssets;
 
 /// <summary>
@@ -56,7 +57,7 @@ public sealed class Picture
             bytes[i + 3] = ToByte(a);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Png.Write(path, Width, Height, bytes);
+        PngFile.Write(path, Width, Height, bytes, 4);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);

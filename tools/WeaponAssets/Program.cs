@@ -1,3 +1,4 @@
+using Ridgeback.Tools;
 using WeaponAssets;
 
 // Placeholder pictures for the guns and the effect pool, until the art lands. Run from the
@@ -43,25 +44,25 @@ foreach (var g in guns)
         if (g.Type == "Sniper") c.Rect(0.30f, 0.00f, 0.65f, 0.12f, dark); // scope
         if (g.Name == "m249") c.Rect(0.35f, 0.50f, 0.55f, 0.80f, steel);  // box magazine
     }
-    Png.Write(Path.Combine(root, "textures", "guns", g.Name + ".png"), c);
+    PngFile.Write(Path.Combine(root, "textures", "guns", g.Name + ".png"), c.Width, c.Height, c.Pixels, 4);
 
     var thumb = new Canvas(256, 128);
     thumb.Rect(0.05f, 0.30f, 0.80f, 0.55f, body);
     thumb.Rect(0.00f, 0.35f, 0.10f, 0.48f, dark);
     thumb.Rect(0.55f, 0.50f, 0.68f, 0.95f, dark);
     if (g.Type != "Pistol") thumb.Rect(0.80f, 0.35f, 1.00f, 0.70f, body);
-    Png.Write(Path.Combine(root, "textures", "guns", g.Name + "_thumb.png"), thumb);
+    PngFile.Write(Path.Combine(root, "textures", "guns", g.Name + "_thumb.png"), thumb.Width, thumb.Height, thumb.Pixels, 4);
 }
 
 var flash = new Canvas(128, 128);
 flash.Disc(0.5f, 0.5f, 0.48f, (1f, 0.75f, 0.25f), 0.8f, 0.2f);
 flash.Disc(0.5f, 0.5f, 0.22f, (1f, 0.97f, 0.8f), 1f, 0.5f);
-Png.Write(Path.Combine(root, "textures", "fx", "muzzle_flash1.png"), flash);
+PngFile.Write(Path.Combine(root, "textures", "fx", "muzzle_flash1.png"), flash.Width, flash.Height, flash.Pixels, 4);
 
 var smoke = new Canvas(128, 128);
 smoke.Disc(0.45f, 0.55f, 0.35f, (0.75f, 0.75f, 0.75f), 0.45f, 0.1f);
 smoke.Disc(0.60f, 0.42f, 0.30f, (0.8f, 0.8f, 0.8f), 0.35f, 0.1f);
-Png.Write(Path.Combine(root, "textures", "fx", "smoke1.png"), smoke);
+PngFile.Write(Path.Combine(root, "textures", "fx", "smoke1.png"), smoke.Width, smoke.Height, smoke.Pixels, 4);
 
 var brass = (0.85f, 0.66f, 0.25f);
 for (int i = 1; i <= 3; i++)
@@ -71,7 +72,7 @@ for (int i = 1; i <= 3; i++)
     shell.Rect(0.80f, 0.1f, 0.95f, 0.9f, (0.7f, 0.5f, 0.2f));
     if (i == 2) shell.Rect(0.05f, 0.2f, 0.80f, 0.4f, (1f, 0.9f, 0.6f), 0.6f);
     if (i == 3) shell.Rect(0.05f, 0.6f, 0.80f, 0.8f, (0.5f, 0.35f, 0.1f), 0.6f);
-    Png.Write(Path.Combine(root, "textures", "fx", $"shell{i}.png"), shell);
+    PngFile.Write(Path.Combine(root, "textures", "fx", $"shell{i}.png"), shell.Width, shell.Height, shell.Pixels, 4);
 }
 
 // Hole sheets: four looks in a 2 x 2 grid; a hole shows one cell and picks another by texture offset.
@@ -85,7 +86,7 @@ foreach (var (name, rim, core) in new[] { ("wood_holes", (0.30f, 0.18f, 0.08f), 
         sheet.Disc(ox + (float)(rnd.NextDouble() - 0.5) * 0.04f, oy, 0.16f, rim, 0.8f, 0.4f);
         sheet.Disc(ox, oy, 0.07f + cell * 0.01f, core, 1f, 0.8f);
     }
-    Png.Write(Path.Combine(root, "textures", "fx", name + ".png"), sheet);
+    PngFile.Write(Path.Combine(root, "textures", "fx", name + ".png"), sheet.Width, sheet.Height, sheet.Pixels, 4);
 }
 
 foreach (var (name, colour) in new[] { ("wood_hit1", (0.65f, 0.45f, 0.25f)), ("concrete_hit1", (0.75f, 0.75f, 0.72f)) })
@@ -95,7 +96,7 @@ foreach (var (name, colour) in new[] { ("wood_hit1", (0.65f, 0.45f, 0.25f)), ("c
     for (int i = 0; i < 9; i++)
         hit.Disc(0.5f + (float)(rnd.NextDouble() - 0.5) * 0.6f, 0.5f + (float)(rnd.NextDouble() - 0.5) * 0.6f, 0.08f, colour, 0.9f, 0.5f);
     hit.Disc(0.5f, 0.5f, 0.25f, (1f, 0.9f, 0.6f), 0.5f, 0.2f);
-    Png.Write(Path.Combine(root, "textures", "fx", name + ".png"), hit);
+    PngFile.Write(Path.Combine(root, "textures", "fx", name + ".png"), hit.Width, hit.Height, hit.Pixels, 4);
 }
 // Sounds: each gun's shot by its class and size, bolts, cases, the take-out, reload and deploy, breaths.
 string sounds = Path.Combine(root, "sounds", "guns");

@@ -1,3 +1,4 @@
+using Ridgeback.Tools;
 namespace WeaponAssets;
 
 /// <summary>Writes mono 16-bit PCM WAV files and makes the few sounds a gun needs from filtered noise and tones.</summary>
@@ -5,26 +6,7 @@ public static class Wav
 {
     public const int Rate = 22050;
 
-    public static void Write(string path, float[] samples)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var w = new BinaryWriter(File.Create(path));
-        int bytes = samples.Length * 2;
-        w.Write("RIFF"u8);
-        w.Write(36 + bytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(Rate);
-        w.Write(Rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(bytes);
-        foreach (var s in samples) w.Write((short)Math.Clamp((int)(s * 32767), -32768, 32767));
-    }
+    public static void Write(string path, float[] samples) => WavFile.Write(path, samples, Rate);
 
     /// <summary>Noise through a one-pole low-pass with a tone under it, dying away exponentially, after <paramref name="at"/> seconds.</summary>
     public static void Burst(float[] into, float at, float brightness, float decay, float toneHz, float gain, int seed)

@@ -1,15 +1,19 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace BackgroundArt;
+namespace Ridgeback.Tools;
 
-/// <summary>Writes 8-bit RGB pictures as PNG with the framework's zlib stream.</summary>
-public static class Png
+/// <summary>Writes 8-bit RGB or RGBA pictures as PNG with nothing beyond the framework's zlib stream.</summary>
+public static class PngFile
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static void Write(string path, int width, int height, byte[] rgb)
+    /// <param name="channels">3 for RGB, 4 for RGBA.</param>
+    public static void Write(string path, int width, int height, byte[] pixels, int channels)
     {
+        if (channels is not (3 or 4)) throw new ArgumentOutOfRangeException(nameof(channels), "PNG pictures here are RGB or RGBA.");
+        if (pixels.Length != width * height * channels) throw new ArgumentException($"{width}x{height}x{channels} needs {width * height * channels} bytes, not {pixels.Length}.");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = File.Create(path);
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
 
@@ -17,13 +21,13 @@ public static class Png
         BigEndian(header, 0, (uint)width);
         BigEndian(header, 4, (uint)height);
         header[8] = 8; // bits per channel
-        header[9] = 2; // RGB
+        header[9] = (byte)(channels == 4 ? 6 : 2);
         Chunk(file, "IHDR", header);
 
         using var raw = new MemoryStream();
         using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
         {
-            int stride = width * 3;
+            int stride = width * channels;
             var row = new byte[stride];
             for (int y = 0; y < height; y++)
             {
@@ -31,7 +35,7 @@ public static class Png
                 z.WriteByte(1);
                 int o = y * stride;
                 for (int i = 0; i < stride; i++)
-                    row[i] = (byte)(rgb[o + i] - (i >= 3 ? rgb[o + i - 3] : 0));
+                    row[i] = (byte)(pixels[o + i] - (i >= channels ? pixels[o + i - channels] : 0));
                 z.Write(row);
             }
         }
@@ -55,23 +59,23 @@ public static class Png
         s.Write(crcBytes);
     }
 
-    private static void BigEndian(byte[] b, int at, uint v)
+    private static void BigEndian(byte[] into, int at, uint v)
     {
-        b[at] = (byte)(v >> 24);
-        b[at + 1] = (byte)(v >> 16);
-        b[at + 2] = (byte)(v >> 8);
-        b[at + 3] = (byte)v;
+        into[at] = (byte)(v >> 24);
+        into[at + 1] = (byte)(v >> 16);
+        into[at + 2] = (byte)(v >> 8);
+        into[at + 3] = (byte)v;
     }
 
     private static uint[] BuildCrcTable()
     {
-        var t = new uint[256];
+        var table = new uint[256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
             for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-            t[n] = c;
+            table[n] = c;
         }
-        return t;
+        return table;
     }
 }
