@@ -36,12 +36,7 @@ public sealed class GameManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         SingleInstance.KeepAcrossSceneLoads(this);
     }
 

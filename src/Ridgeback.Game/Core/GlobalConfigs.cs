@@ -16,12 +16,7 @@ public sealed class GlobalConfigs : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         SingleInstance.KeepAcrossSceneLoads(this);
     }
 

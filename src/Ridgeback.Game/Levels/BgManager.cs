@@ -18,17 +18,12 @@ public sealed class BgManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     protected override void OnEnabled() => GameManager.Instance!.OnLevelConfigUpdate += ChangeBg;

@@ -2,6 +2,7 @@ using System.Collections;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Time;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.PlayerData;
 
@@ -35,17 +36,12 @@ public sealed class AmmoBox : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     protected override void OnEnabled()

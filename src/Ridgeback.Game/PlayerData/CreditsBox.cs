@@ -3,6 +3,7 @@ using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.PlayerData;
 
@@ -24,12 +25,7 @@ public sealed class CreditsBox : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         var pop = newNumPop.GetRequiredComponent<RectTransform>();
         popHeight = pop.Size.Y;
         pop.AnchoredPosition = new Vector2(0f, popHeight);
@@ -37,7 +33,7 @@ public sealed class CreditsBox : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     protected override void OnStarted() => UpdateDisplay();

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.PlayerData;
 
@@ -25,12 +26,7 @@ public sealed class UserDataManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         GameObject.KeepAcrossSceneLoads();
 
         var loaded = SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
@@ -49,7 +45,7 @@ public sealed class UserDataManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     private string DataFolder => World.App.PersistentDataPath;

@@ -1,5 +1,6 @@
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Screens;
 
@@ -18,19 +19,14 @@ public sealed class LanguageSetting : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         string? stored = LanguageChoice.Load(World.App.PersistentDataPath, World.Log);
         if (stored == null || !TryShow(stored)) TryShow(DefaultLanguage);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     public string Current => World.Localization.Language;

@@ -57,7 +57,7 @@ public sealed class UIManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     /// <summary>Binds the siblings that share this object.</summary>

@@ -35,12 +35,7 @@ public sealed class AdsManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         SingleInstance.KeepAcrossSceneLoads(this);
 
         var services = PlatformServices.Of(World);
@@ -63,7 +58,7 @@ public sealed class AdsManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     protected override void OnUpdate()

@@ -3,6 +3,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Services;
 
@@ -29,17 +30,12 @@ public sealed class MusicControl : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        SingleInstance.Release(ref Instance, this);
     }
 
     /// <summary>

@@ -21,12 +21,7 @@ public sealed class ArmorBox : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
     protected override void OnEnabled() => GameManager.Instance!.OnGameStart += Init;

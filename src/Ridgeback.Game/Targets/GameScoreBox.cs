@@ -30,12 +30,7 @@ public sealed class GameScoreBox : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         var size = progressBar.Size;
         barWidth = size.X;
         barHeight = size.Y;

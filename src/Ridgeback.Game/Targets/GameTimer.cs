@@ -25,12 +25,7 @@ public sealed class GameTimer : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
     protected override void OnEnabled()

@@ -39,12 +39,7 @@ public sealed class WeaponsManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance != null && !Instance.IsDestroyed)
-        {
-            Destroy();
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.TryClaim(ref Instance, this)) return;
         SingleInstance.KeepAcrossSceneLoads(this);
         _playShellSound = PlayShellSound;
     }
