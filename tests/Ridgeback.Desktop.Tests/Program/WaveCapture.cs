@@ -23,9 +23,19 @@ public sealed class WaveCapture
     /// <summary>The loudest sample of the recording, 0 to 1. The header is only whole once the device closed.</summary>
     public float Peak()
     {
+        var (mixed, _) = Read(mono: false);
+        float peak = 0;
+        foreach (float v in mixed) peak = Math.Max(peak, Math.Abs(v));
+        return peak;
+    }
+
+    /// <summary>The recording as samples of -1 to 1 with its sample rate, its channels averaged when <paramref name="mono"/>.</summary>
+    public (float[] Samples, int Rate) Read(bool mono = true)
+    {
         var s = System.IO.File.ReadAllBytes(File).AsSpan();
         if (s.Length < 12 || Encoding.ASCII.GetString(s[..4]) != "RIFF") throw new InvalidDataException("not a RIFF file");
-        ushort format = 0, bits = 0;
+        ushort format = 0, bits = 0, channels = 1;
+        int rate = 0;
         int pos = 12;
         while (pos + 8 <= s.Length)
         {
@@ -35,18 +45,34 @@ public sealed class WaveCapture
             if (tag == "fmt ")
             {
                 format = BinaryPrimitives.ReadUInt16LittleEndian(body);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(body[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(body[14..]);
                 if (format == 0xFFFE) format = BinaryPrimitives.ReadUInt16LittleEndian(body[24..]);
             }
             else if (tag == "data")
             {
-                float peak = 0;
+                float[] all;
                 if (format == 3 && bits == 32)
-                    for (int i = 0; i + 4 <= body.Length; i += 4) peak = Math.Max(peak, Math.Abs(BinaryPrimitives.ReadSingleLittleEndian(body[i..])));
+                {
+                    all = new float[body.Length / 4];
+                    for (int i = 0; i < all.Length; i++) all[i] = BinaryPrimitives.ReadSingleLittleEndian(body[(i * 4)..]);
+                }
                 else if (format == 1 && bits == 16)
-                    for (int i = 0; i + 2 <= body.Length; i += 2) peak = Math.Max(peak, Math.Abs(BinaryPrimitives.ReadInt16LittleEndian(body[i..]) / 32768f));
+                {
+                    all = new float[body.Length / 2];
+                    for (int i = 0; i < all.Length; i++) all[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]) / 32768f;
+                }
                 else throw new InvalidDataException($"format {format} with {bits} bits");
-                return peak;
+                if (!mono || channels <= 1) return (all, rate);
+                var averaged = new float[all.Length / channels];
+                for (int f = 0; f < averaged.Length; f++)
+                {
+                    float sum = 0;
+                    for (int c = 0; c < channels; c++) sum += all[f * channels + c];
+                    averaged[f] = sum / channels;
+                }
+                return (averaged, rate);
             }
             pos += 8 + size + (size & 1);
         }

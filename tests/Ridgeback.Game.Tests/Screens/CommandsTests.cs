@@ -54,6 +54,63 @@ public class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void The_rating_count_starts_again_after_a_restart_and_a_saved_request_is_never_repeated()
+    {
+        var review = new RecordingReviewService();
+        _run.Prepare = world => PlatformServices.Of(world).Review = review;
+        void Continues(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                _run.UI.ShowGameOverUI();
+                _run.Tap("Canvas/GameOverPanel/ContinueButton");
+            }
+            _run.Seconds(0.2f);
+        }
+        void ToLevelSelection()
+        {
+            _run.ToLanding();
+            _run.Tap("Canvas/LandingPanel/RangeButton");
+        }
+        _run.Launch();
+        _run.Won(1, 0);
+        _run.Player.SaveData();
+
+        ToLevelSelection();
+        Continues(6);
+        ToLevelSelection();
+        Continues(6);
+        Assert.Empty(review.Requests);
+        Continues(1);
+        Assert.Single(review.Requests);
+
+        // The flag reaches the file at the next save point: starting a level.
+        _run.Tap("Canvas/MainPanel/StartButton");
+        Assert.True(_run.SavedFile.rated);
+        ToLevelSelection();
+        Continues(8);
+        Assert.Single(review.Requests);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_settings_rate_command_opens_the_store_page_whether_or_not_the_player_was_asked(bool rated)
+    {
+        var review = new RecordingReviewService();
+        _run.Prepare = world => PlatformServices.Of(world).Review = review;
+        _run.ToLanding();
+        _run.Player.SetRated(rated);
+        _run.Tap("Canvas/LandingPanel/SettingsButton");
+
+        _run.Tap("Canvas/SettingsPanel/Default/RateButton");
+        _run.Seconds(0.2f);
+
+        Assert.Equal([PlatformServices.Of(_run.World).Settings.StorePageLink], ((RecordingUrlOpener)_run.World.UrlOpener).Opened);
+        Assert.Empty(review.Requests);
+    }
+
+    [Fact]
     public void The_feedback_command_opens_a_mail_link_with_spaces_escaped_as_percent_20()
     {
         _run.ToLanding();
