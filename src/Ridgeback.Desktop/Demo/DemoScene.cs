@@ -118,16 +118,6 @@ public static class DemoScene
     }
 
     /// <summary>An element anchored at one point of its parent, its pivot on that same point.</summary>
-    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = parent.CreateChild(name);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.SetAnchors(anchor, anchor);
-            r.Pivot = pivot;
-            r.AnchoredPosition = position;
-            r.SizeDelta = size;
-        });
-        return go;
-    }
+    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        parent.CreateElement(name, anchor, anchor, pivot, position, size);
 }

@@ -36,8 +36,7 @@ public sealed class HouseAdOverlay
 
         var root = _scene.CreateObject(RootPath);
         root.AddComponent<Canvas>();
-        var shade = root.CreateChild("Shade");
-        shade.AddComponent<RectTransform>(r => r.FillParent());
+        var shade = root.CreateFillElement("Shade");
         shade.AddComponent<Image>(i => i.Color = ShadeColour);
 
         Card = Element(root, "Card", new Vector2(0.5f), Vector2.Zero, CardSize);
@@ -89,18 +88,8 @@ public sealed class HouseAdOverlay
         closed();
     }
 
-    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = parent.CreateChild(name);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.SetAnchors(anchor, anchor);
-            r.Pivot = anchor;
-            r.AnchoredPosition = position;
-            r.SizeDelta = size;
-        });
-        return go;
-    }
+    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        parent.CreateElement(name, anchor, anchor, anchor, position, size);
 
     private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, TextAlign align, Color4 colour)
     {

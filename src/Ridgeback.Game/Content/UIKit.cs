@@ -32,18 +32,8 @@ public static class UIKit
     /// <summary>The offset from the parent's middle of a point given in reference coordinates.</summary>
     public static Vector2 At(float x, float y) => new(x - Reference.X / 2f, y - Reference.Y / 2f);
 
-    public static GameObject Element(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var go = parent.CreateChild(name);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.SetAnchors(anchorMin, anchorMax);
-            r.Pivot = pivot;
-            r.AnchoredPosition = position;
-            r.SizeDelta = sizeDelta;
-        });
-        return go;
-    }
+    public static GameObject Element(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
+        parent.CreateElement(name, anchorMin, anchorMax, pivot, position, sizeDelta);
 
     /// <summary>An element centred at <paramref name="position"/> from the middle of its parent.</summary>
     public static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size) =>
@@ -53,12 +43,7 @@ public static class UIKit
     public static GameObject Anchored(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         Element(parent, name, anchor, anchor, Middle, position, size);
 
-    public static GameObject Fill(GameObject parent, string name)
-    {
-        var go = parent.CreateChild(name);
-        go.AddComponent<RectTransform>(r => r.FillParent());
-        return go;
-    }
+    public static GameObject Fill(GameObject parent, string name) => parent.CreateFillElement(name);
 
     /// <summary>A full-screen panel, inactive until its screen is shown.</summary>
     public static GameObject Screen(GameObject canvas, string name, Color4? background = null)

@@ -27,18 +27,8 @@ internal sealed class UIFixture : IDisposable
     public GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         Element(parent, name, anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
 
-    public GameObject Element(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var go = parent.CreateChild(name);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.SetAnchors(anchorMin, anchorMax);
-            r.Pivot = pivot;
-            r.AnchoredPosition = position;
-            r.SizeDelta = sizeDelta;
-        });
-        return go;
-    }
+    public GameObject Element(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
+        parent.CreateElement(name, anchorMin, anchorMax, pivot, position, sizeDelta);
 
     /// <summary>A button with a picture, centred at a canvas point of the reference layout.</summary>
     public Button Button(GameObject parent, string name, Vector2 center, Vector2 size, List<string>? journal = null)
