@@ -71,9 +71,8 @@ public abstract class Component
     {
         if (_gameObject != null) throw new InvalidOperationException("Component is already attached.");
         _gameObject = owner;
-        var type = GetType();
-        WantsUpdate = Overrides(type, nameof(OnUpdate));
-        WantsLateUpdate = Overrides(type, nameof(OnLateUpdate));
+        (WantsUpdate, WantsLateUpdate) = FrameHooks.GetOrAdd(GetType(),
+            static t => (Overrides(t, nameof(OnUpdate)), Overrides(t, nameof(OnLateUpdate))));
     }
 
     internal void OnAttached()
@@ -140,6 +139,9 @@ public abstract class Component
         if (IsCreated) OnDestroyed();
         GameObject.RemoveComponent(this);
     }
+
+    // Which frame hooks a component type overrides, looked up once per type rather than per component.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> FrameHooks = new();
 
     private static bool Overrides(Type type, string method)
     {
