@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Ridgeback.Engine.Rendering;
 
 /// <summary>Reads a PNG's pixel size from its header, so sprites can be measured without decoding pictures.</summary>
-internal static class PngInfo
+public static class PngInfo
 {
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -11,10 +11,12 @@ internal static class PngInfo
     {
         width = height = 0;
         Span<byte> head = stackalloc byte[24];
-        using (var f = File.OpenRead(path))
+        try
         {
+            using var f = File.OpenRead(path);
             if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
         if (!head[..8].SequenceEqual(Signature) || !head[12..16].SequenceEqual("IHDR"u8)) return false;
         width = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
         height = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);

@@ -27,7 +27,7 @@ public static class BackgroundBuilder
         var d = entry.backdrop;
         var backdrop = scene.CreateObject("Backdrop", root);
         backdrop.Transform.LocalPosition = new Vector3(d.center[0], d.center[1], d.center[2]);
-        PictureSize.TryRead(Path.Combine(contentFolder, d.picture), out int w, out int h);
+        PngInfo.TryReadSize(Path.Combine(contentFolder, d.picture), out int w, out int h);
         var sprite = Sprite.FromPixels(entry.name + "_backdrop", d.picture, w, h, 0, 0, w, h, pixelsPerUnit: w / d.size[0]);
         backdrop.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Ridgeback.Game.Levels;
+using Ridgeback.Engine.Rendering;
 
 namespace Ridgeback.Game.Content;
 
@@ -71,7 +72,7 @@ public sealed class BackgroundsFile
         c.Text(d.picture, "backdrop.picture");
         var path = Path.Combine(contentFolder, d.picture);
         c.That(File.Exists(path), "backdrop.picture", $"'{d.picture}' is not in the content folder");
-        c.That(PictureSize.TryRead(path, out int w, out int h), "backdrop.picture", $"'{d.picture}' is not a PNG picture");
+        c.That(PngInfo.TryReadSize(path, out int w, out int h), "backdrop.picture", $"'{d.picture}' is not a PNG picture");
         // A picture stretched unevenly shows the painting was made for another size.
         float ppuX = w / d.size[0], ppuY = h / d.size[1];
         c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, "backdrop.size",

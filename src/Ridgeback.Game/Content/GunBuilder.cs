@@ -126,7 +126,7 @@ public static class GunBuilder
     /// </summary>
     public static Sprite MakeSprite(string contentFolder, string file, string entry, string field, string texture, Vector2? worldSize, float[]? uv)
     {
-        if (!PictureSize.TryRead(Path.Combine(contentFolder, texture), out int w, out int h))
+        if (!PngInfo.TryReadSize(Path.Combine(contentFolder, texture), out int w, out int h))
             throw new ContentException($"{file}: entry '{entry}', field '{field}': '{texture}' is not a PNG picture under the content folder");
         var uvMin = uv == null ? Vector2.Zero : new Vector2(uv[0], uv[1]);
         var uvMax = uv == null ? Vector2.One : new Vector2(uv[2], uv[3]);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Ridgeback.Engine.Rendering;
 
 namespace Ridgeback.Game.Content;
 
@@ -22,7 +23,7 @@ public sealed class TargetTemplates
         file.Validate();
         foreach (var t in file.templates)
         {
-            bool readable = PictureSize.TryRead(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight);
+            bool readable = PngInfo.TryReadSize(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight);
             new ContentCheck(FileName, t.name).That(readable, "picture", $"'{t.picture}' is not a readable PNG under the content folder");
         }
         return file;
