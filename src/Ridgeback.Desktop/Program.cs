@@ -4,6 +4,7 @@ using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Scripting;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop;
 
@@ -40,7 +41,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        catch (Exception e) when (e is Engine.Platform.ContentException or Game.Content.ContentException)
+        catch (ContentException e)
         {
             Console.Error.WriteLine($"The game's content cannot be used: {e.Message}");
             return 1;

@@ -15,6 +15,14 @@ public sealed class ContentException : Exception
         Problem = problem;
     }
 
+    /// <summary>For a message a reader composed itself with the file and place in it.</summary>
+    public ContentException(string message, Exception? inner = null) : base(message, inner)
+    {
+        File = "";
+        Problem = message;
+    }
+
+    /// <summary>The file at fault; empty when the reader composed the message itself.</summary>
     public string File { get; }
     public string? Entry { get; }
     public string? Field { get; }

@@ -1,3 +1,4 @@
+using Ridgeback.Engine.Platform;
 namespace Ridgeback.Game.Content;
 
 /// <summary>Checks of one entry of a content file; each failure names the file, the entry and the field.</summary>

@@ -5,6 +5,7 @@ using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Content;
 

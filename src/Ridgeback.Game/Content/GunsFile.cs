@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Content;
 

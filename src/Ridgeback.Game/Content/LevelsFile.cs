@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Content;
 

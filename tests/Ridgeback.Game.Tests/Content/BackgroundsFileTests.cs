@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Ridgeback.Game.Content;
 using Ridgeback.Game.Levels;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Tests.Content;
 

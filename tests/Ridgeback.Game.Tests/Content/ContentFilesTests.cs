@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Ridgeback.Game.Content;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Tests.Content;
 

@@ -1,4 +1,5 @@
 using Ridgeback.Game.Content;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Tests.Content;
 
