@@ -10,6 +10,7 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly List<(string Name, Action<Scene> Build)> _buildList = new();
+    private readonly List<string> _buildNames = new();
     private readonly List<Scene> _loaded = new();
     private Scene? _persistent;
 
@@ -18,12 +19,13 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> Loaded => _loaded;
 
     /// <summary>The scene names in build order; position 0 is the first scene.</summary>
-    public IReadOnlyList<string> BuildList => _buildList.Select(b => b.Name).ToList();
+    public IReadOnlyList<string> BuildList => _buildNames;
 
     public void Register(string name, Action<Scene> build)
     {
         if (_buildList.Any(b => b.Name == name)) throw new ArgumentException($"Scene '{name}' is registered twice.");
         _buildList.Add((name, build));
+        _buildNames.Add(name);
     }
 
     public Scene LoadScene(int buildIndex, bool additive = false)
