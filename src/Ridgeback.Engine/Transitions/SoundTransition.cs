@@ -26,6 +26,6 @@ public sealed class SoundTransition : Component
 
     private void PlayNow()
     {
-        if (Clip != null) World.Audio.Backend.Play(Clip, Volume, loop: false, 0f);
+        if (Clip != null) World.Audio.PlayOneShot(Clip, Volume);
     }
 }
