@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
@@ -13,6 +12,8 @@ public static class Program
     /// <summary>0 after a normal run, 1 when the run failed, 2 for a command line that cannot be run.</summary>
     public static int Main(string[] args)
     {
+        // Caught before anything else: a signal during start-up still ends the run as a closed window does.
+        using var signals = new QuitSignals();
         LaunchOptions options;
         InputScript? script;
         try
@@ -48,9 +49,7 @@ public static class Program
         }
 
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
-        // A signal ends the run the way closing the window does, so the game saves and the audio device closes.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; loop.RequestQuit(); });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; loop.RequestQuit(); });
+        signals.Attach(loop.RequestQuit);
         DesktopGame? game = null;
         try
         {
