@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
@@ -66,10 +67,23 @@ public static class Program
                 }
                 catch (Exception e)
                 {
-                    Console.Error.WriteLine($"No window could be opened ({e.Message}); run with --headless to play without one.");
+                    Console.Error.WriteLine(NoWindow(e.Message));
                     return 1;
                 }
-                game.Run();
+                if (VideoDriver.WhyInvisible(VideoDriver.Current, Environment.GetEnvironmentVariable) is { } invisible)
+                {
+                    Console.Error.WriteLine(NoWindow(invisible));
+                    return 1;
+                }
+                try
+                {
+                    game.Run();
+                }
+                catch (NoSuitableGraphicsDeviceException e) when (game.GraphicsDevice == null)
+                {
+                    Console.Error.WriteLine(NoWindow($"no graphics device could be made: {e.Message}"));
+                    return 1;
+                }
                 loop.Finish();
             }
             loop.WriteBench(world.Scenes.Loaded.Count > 0 ? world.Scenes.Loaded[0].Name : "");
@@ -87,6 +101,8 @@ public static class Program
             finally { game?.Dispose(); }
         }
     }
+
+    private static string NoWindow(string why) => $"No window could be opened ({why}); run with --headless to play without one.";
 
     private static InputScript? LoadScript(string? file)
     {
