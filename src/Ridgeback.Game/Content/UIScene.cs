@@ -730,8 +730,8 @@ public sealed class UIScene
 
         var ammo = Element(bar, "Ammo", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(280, 56));
         ButtonOn(ammo, Card, null, () => UI.ClickTopBar());
-        Phrase(ammo, "Unit", new Vector2(-80, 0), new Vector2(110, 56), "ui_ammo", 24f, color: Gold);
-        var count = Label(ammo, "Count", new Vector2(45, 0), new Vector2(120, 56), "0", 34f, TextAlign.Right);
+        Phrase(ammo, "Unit", new Vector2(-70, 0), new Vector2(136, 56), "ui_ammo", 24f, color: Gold);
+        var count = Label(ammo, "Count", new Vector2(55, 0), new Vector2(100, 56), "0", 34f, TextAlign.Right);
         Label(ammo, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
         // The count-down's own object is what the box shows and hides.
         var timer = Element(ammo, "Timer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(130, 32));
@@ -763,8 +763,8 @@ public sealed class UIScene
         var button = Button(panel, name, position, new Vector2(520, 80), Olive, null, () => UI.ClickStoreGetAmmoByCR(ammo));
         var go = button.GameObject;
         Label(go, "Amount", new Vector2(-150, 0), new Vector2(120, 80), ammo.ToString(), 40f, TextAlign.Right);
-        Phrase(go, "Unit", new Vector2(-30, 0), new Vector2(110, 80), "ui_ammo", 28f, TextAlign.Left);
-        Label(go, "Price", new Vector2(140, 0), new Vector2(200, 80), price + " CR", 34f, TextAlign.Right, Gold);
+        Phrase(go, "Unit", new Vector2(-10, 0), new Vector2(150, 80), "ui_ammo", 28f, TextAlign.Left);
+        Label(go, "Price", new Vector2(150, 0), new Vector2(180, 80), price + " CR", 34f, TextAlign.Right, Gold);
     }
 
     private void BuildClaimReward()
