@@ -42,7 +42,10 @@ public class CoveringPanelsTests : IDisposable
         var through = ShowingThrough("Canvas/MainPanel/LockPanel");
         Assert.Empty(through);
         // The locked level's own number stays in view, over the cover.
-        Assert.Contains("2", DrawnTexts());
+        var items = _run.World.Rendering.DrawList.OverlayItems;
+        var coverRect = _run.Get<RectTransform>("Canvas/MainPanel/LockPanel").ScreenRect;
+        int coverAt = items.FindLastIndex(i => i.Kind == DrawKind.Quad && Same(Bounds(i), coverRect));
+        Assert.True(items.FindIndex(i => i.Kind == DrawKind.Text && i.Text == "2") > coverAt, "the level number is drawn over the cover");
     }
 
     private List<string> DrawnTexts()
