@@ -49,11 +49,6 @@ public sealed class ScreenTextsTests
 
         Visit(walk, Look);
 
-        var loc = walk.World.Localization;
-        bool pad = device == InputDevice.Gamepad;
-        Assert.Contains(seen, s => s.Screen == "splash" && s.Text.Text == loc.Get(pad ? "ui_pad_to_start" : "ui_click_to_start"));
-        Assert.Contains(seen, s => s.Screen == "sensitivity" && s.Text.Text == loc.Get(pad ? "ui_pad_to_aim" : "ui_mouse_to_aim"));
-
         var sources = new TextSources(walk.World);
         // One line per fault, naming the first screen it was seen on.
         var problems = new Dictionary<string, string>();
@@ -63,6 +58,12 @@ public sealed class ScreenTextsTests
             if (Overflow(item) is { } overflow) problems.TryAdd($"'{item.Text}' {overflow}", screen);
         }
         Assert.True(problems.Count == 0, $"{problems.Count} faults in '{language}':\n" + string.Join("\n", problems.Select(p => $"{p.Value}: {p.Key}")));
+
+        // The hints name the controls of the device in use.
+        var loc = walk.World.Localization;
+        bool pad = device == InputDevice.Gamepad;
+        Assert.Contains(seen, s => s.Screen == "splash" && s.Text.Text == loc.Get(pad ? "ui_pad_to_start" : "ui_click_to_start"));
+        Assert.Contains(seen, s => s.Screen == "sensitivity" && s.Text.Text == loc.Get(pad ? "ui_pad_to_aim" : "ui_mouse_to_aim"));
     }
 
     /// <summary>What does not fit, measured as the renderer lays the text out, or null.</summary>
