@@ -186,6 +186,32 @@ public class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void An_alternative_that_leaves_no_owned_gun_shows_it_to_buy_and_a_start_spends_nothing()
+    {
+        OpenLevelSelection((1, [0]));
+        var level = _run.Levels.LevelData!;
+        level.gunTypeToUse = [GunType.Assault, GunType.Pistol, GunType.MG];   // the handgun is the one swapped out
+        level.bulletToUse = [150, 45];
+        _run.Levels.GetLevelConfig();
+        _run.Tap(Main + "/WeaponBoxR/TypeBtn2");
+        int ammo = _run.Player.GetAmmo();
+
+        _run.Tap(Main + "/StartButton");
+        _run.Seconds(2f);
+
+        Assert.Equal(["MainPanel"], _run.ShownPanels());
+        Assert.False(_run.Hub.isGaming);
+        Assert.Equal(ammo, _run.Player.GetAmmo());
+        Assert.True(_run.Shown(Main + "/WeaponBoxL/BuyText") && _run.Shown(Main + "/WeaponBoxR/Box/BuyText"));
+
+        _run.Tap(Main + "/WeaponBoxR/TypeBtn1");                              // the handgun back: the level starts
+        _run.Tap(Main + "/StartButton");
+        _run.Seconds(2f);
+        Assert.True(_run.Hub.isGaming);
+        Assert.Equal(ammo - _run.Levels.GetCurGoalAmmoCost(), _run.Player.GetAmmo());
+    }
+
+    [Fact]
     public void A_level_whose_first_type_is_not_owned_shows_it_to_buy_instead_of_breaking()
     {
         OpenLevelSelection((1, [0]));
