@@ -41,6 +41,32 @@ public class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_last_level_is_drawn_afresh_after_a_win_on_it()
+    {
+        int last = 15;
+        OpenLevelSelection(Enumerable.Range(1, last - 1).Select(l => (l, new[] { 0, 1, 2 })).Append((last, Array.Empty<int>())).ToArray());
+        _run.Player.UnlockGoal(last, 0);
+        for (int i = 1; i < last; i++) _run.Tap(Main + "/RightArrow");
+        Assert.Equal((last, 0), (_run.Levels.levelSelected, _run.Levels.goalSelected));
+        Assert.Equal(last, _run.Levels.Stage1Levels.Length - 1);
+
+        _run.Tap(Main + "/StartButton");
+        _run.Seconds(2f);
+        Ridgeback.Game.Targets.GameScoreBox.Instance!.goalCurrent = _run.Levels.GetCurLevelGoalConfig().goalNum;
+        _run.Hub.GameOver();
+        _run.Seconds(2f);
+        _run.Tap("Canvas/GameOverPanel/ContinueButton");
+
+        Assert.Equal(["MainPanel"], _run.ShownPanels());
+        Assert.Equal((last.ToString(), 1), (Text("LevelID"), _run.Levels.goalSelected));
+        Assert.True(GoalShows(0, "Unlock/Star"));
+        Assert.True(_run.Reachable(Main + "/Goals/Goal1"));
+        Assert.Equal("-2 AMMO", Text("AmmoCost"));
+        _run.Tap(Main + "/Goals/Goal0");
+        Assert.Equal(("-1 AMMO", "1"), (Text("AmmoCost"), _run.World.Localization.GetToken("TotalPlayed")));
+    }
+
+    [Fact]
     public void A_locked_level_without_the_stars_greys_out_its_goals_and_start_and_keeps_the_rest()
     {
         OpenLevelSelection((1, [0]));
