@@ -35,7 +35,8 @@ public sealed class UserDataManager : Component
         if (!SingleInstance.TryClaim(ref Instance, this)) return;
         GameObject.KeepAcrossSceneLoads();
 
-        var loaded = SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
+        // Without a data folder there is nothing to load: a new player plays, unsaved.
+        var loaded = World.App.SavingOff ? null : SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
         if (loaded == null)
         {
             data = new UserData(LocalNow);
@@ -61,10 +62,12 @@ public sealed class UserDataManager : Component
 
     /// <summary>
     /// Writes the whole graph. A failed write is logged once, not thrown: play goes on with the
-    /// data in memory, and every later save point tries again with the whole graph.
+    /// data in memory, and every later save point tries again with the whole graph. Without a data
+    /// folder nothing is written.
     /// </summary>
     public void SaveData()
     {
+        if (World.App.SavingOff) return;
         try
         {
             SaveLoad.Save(data, DataFolder);
