@@ -87,6 +87,7 @@ public sealed class UIScene
         core.AddComponent<UserDataManager>(m =>
         {
             if (_settings.LocalNow != null) m.LocalNow = _settings.LocalNow;
+            m.ContentGuns = _settings.ContentGuns;
         });
         core.AddComponent<AdsManager>(a => a.showClaimRewardPanel = () => Panels.ShowClaimRewardPanel());
         core.AddComponent<LanguageSetting>();
