@@ -87,6 +87,7 @@ public sealed class UIScene
         core.AddComponent<UserDataManager>(m =>
         {
             if (_settings.LocalNow != null) m.LocalNow = _settings.LocalNow;
+            m.ContentGuns = _settings.ContentGuns;
         });
         core.AddComponent<AdsManager>(a => a.showClaimRewardPanel = () => Panels.ShowClaimRewardPanel());
         core.AddComponent<LanguageSetting>();
@@ -210,9 +211,10 @@ public sealed class UIScene
         var leftBox = WeaponBox(panel, "WeaponBoxL", At(845, 560), 0);
         var rightHolder = Element(panel, "WeaponBoxR", At(1155, 560), new Vector2(290, 170));
         var rightBox = WeaponBox(rightHolder, "Box", Vector2.Zero, 1);
-        var typeBtn1 = TypeTab(rightHolder, "TypeBtn1", new Vector2(-70, -112), 0);
-        var typeBtn2 = TypeTab(rightHolder, "TypeBtn2", new Vector2(70, -112), 1);
-        var typeMarker = Box(rightHolder, "TypeMarker", new Vector2(-70, -138), new Vector2(120, 6), Accent).GameObject.Transform;
+        // The tabs and their marker fill the 50-unit gap between the gun box and the details card, clear of both.
+        var typeBtn1 = TypeTab(rightHolder, "TypeBtn1", new Vector2(-72, -108), 0);
+        var typeBtn2 = TypeTab(rightHolder, "TypeBtn2", new Vector2(72, -108), 1);
+        var typeMarker = Box(rightHolder, "TypeMarker", new Vector2(-72, -130), new Vector2(140, 4), Accent).GameObject.Transform;
 
         var start = GroupButton(panel, "StartButton", At(1000, 120), new Vector2(300, 90), Accent, "ui_start", () => UI.ClickMainPanelStartLevel(), 44f);
         var ammoCost = Phrase(panel, "AmmoCost", At(1000, 55), new Vector2(300, 36), "ui_ammo_cost", 26f, color: TextMuted);
@@ -305,7 +307,7 @@ public sealed class UIScene
 
     private static GameObject TypeTab(GameObject parent, string name, Vector2 position, int id)
     {
-        var group = GroupButton(parent, name, position, new Vector2(120, 40), Steel, "gun_type_assault",
+        var group = GroupButton(parent, name, position, new Vector2(140, 34), Steel, "gun_type_assault",
             () => Panels.mainPanel!.GetRequiredComponent<LevelInfoPanel>().ClickTypeBtn(id), 20f);
         return group.GameObject;
     }

@@ -70,10 +70,14 @@ public sealed class LevelInfoPanel : Component
 
     private int LastLevel => Levels.Stage1Levels.Length - 1;
 
+    /// <summary>
+    /// Every path reads the level's configuration again, so the screen redraws each time it is shown.
+    /// The last level stays selected (no unlockable level takes its place) but gets the same goal choice.
+    /// </summary>
     public void AutoSelectUnlockableLevel()
     {
-        if (Levels.levelSelected == LastLevel) return;
-        if (!Levels.SelectFirstUnlcokableLevel()) Levels.SelectLevelAuto();
+        if (Levels.levelSelected == LastLevel) Levels.SelectLevelAuto();
+        else if (!Levels.SelectFirstUnlcokableLevel()) Levels.SelectLevelAuto();
     }
 
     public void UpdateSelectedLevelInfo()
