@@ -121,7 +121,7 @@ public class HouseAdvertisingTests : IDisposable
 
         string TextAt(string path) => _host.World.Scenes.Find(HouseAdOverlay.RootPath + "/Card/" + path)!.GetComponent<Text>()!.Value;
         Assert.Equal("Werbung", TextAt("Badge"));
-        Assert.Equal("Neue Waffen in der Waffenkammer", TextAt("Title"));
+        Assert.Equal("Neu in der Waffenkammer", TextAt("Title"));
         Assert.Equal("Überspringen", TextAt("Close/Label"));
         Assert.Equal("Belohnung in 5", Countdown);
 
