@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
@@ -80,7 +79,7 @@ public sealed class WeaponPanel : Component
         if (config.scopeScale > 0)
         {
             scopeInfoGP.SetActive(true);
-            scopeText.Value = "x" + config.scopeScale.ToString("0.0", CultureInfo.InvariantCulture);
+            scopeText.Value = "x" + ShownNumber.Decimal(World, config.scopeScale, "0.0");
         }
         else
         {
@@ -125,7 +124,7 @@ public sealed class WeaponPanel : Component
         upgradeImg.SetActive(upgraded);
 
         float progress = wins / (float)WinsForFullProgress;
-        percentText.Value = progress.ToString("P", CultureInfo.InvariantCulture);
+        percentText.Value = ShownNumber.Percent(World, progress);
         percentCircle.FillAmount = progress;
 
         if (!upgraded)

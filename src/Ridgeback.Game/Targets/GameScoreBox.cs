@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
@@ -6,6 +5,7 @@ using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Targets;
 
@@ -139,8 +139,7 @@ public sealed class GameScoreBox : Component
         }
 
         string format = goalType == LevelGoalType.Targets ? "0" : "0.00";
-        scoreText.Value = goalCurrent.ToString(format, CultureInfo.InvariantCulture) + " / " +
-                          goalFinal.ToString(format, CultureInfo.InvariantCulture);
+        scoreText.Value = ShownNumber.Decimal(World, goalCurrent, format) + " / " + ShownNumber.Decimal(World, goalFinal, format);
     }
 
     public void StarShowUp()

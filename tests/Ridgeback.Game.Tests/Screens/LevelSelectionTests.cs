@@ -154,18 +154,28 @@ public class LevelSelectionTests : IDisposable
         Assert.Equal((armorText, timeText), (Text("Armor/Value"), Text("TimeLimit/Value")));
     }
 
-    [Fact]
-    public void The_play_record_shows_plays_and_the_win_rate_in_percent()
+    [Theory]
+    [InlineData("en", "0.00%", "75.00%", "2.5", "-1 AMMO")]
+    [InlineData("de", "0,00 %", "75,00 %", "2,5", "-1 MUNITION")]
+    [InlineData("fr", "0,00 %", "75,00 %", "2,5", "-1 MUNITIONS")]
+    [InlineData("es", "0,00 %", "75,00 %", "2,5", "-1 MUNICIÓN")]
+    public void The_play_record_armour_and_ammo_cost_are_written_as_the_language_writes_them(
+        string language, string never, string threeOfFour, string armor, string ammoCost)
     {
         OpenLevelSelection((1, [0]));
-        Assert.Equal("0.00 %", _run.World.Localization.GetToken("WinRate"));
+        _run.World.Localization.SetLanguage(language);
+        _run.Levels.LevelData!.levelGoals[0].armorOverride = 2.5f;
+        _run.Tap(Main + "/Goals/Goal0");
+        Assert.Equal(never, _run.World.Localization.GetToken("WinRate"));
+        Assert.Equal(armor, Text("Armor/Value"));
+        Assert.Equal(ammoCost, Text("AmmoCost"));
 
         for (int i = 0; i < 4; i++) _run.Player.SetGoalPlayed(1, 0, win: i < 3);
         _run.Tap(Main + "/Goals/Goal0");
 
-        Assert.Equal(("4", "75.00 %"), (_run.World.Localization.GetToken("TotalPlayed"), _run.World.Localization.GetToken("WinRate")));
+        Assert.Equal(("4", threeOfFour), (_run.World.Localization.GetToken("TotalPlayed"), _run.World.Localization.GetToken("WinRate")));
         Assert.Equal(_run.World.Localization.Get("goal_win_rate"), Text("WinRate"));
-        Assert.Contains("75.00 %", Text("WinRate"));
+        Assert.Contains(threeOfFour, Text("WinRate"));
     }
 
     [Fact]
