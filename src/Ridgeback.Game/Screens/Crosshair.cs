@@ -17,8 +17,11 @@ namespace Ridgeback.Game.Screens;
 /// </summary>
 public sealed class Crosshair : Component
 {
-    /// <summary>The smallest ring, in canvas units: a gun that does not scatter still shows its dot inside one.</summary>
-    public const float MinDiameter = 28f;
+    /// <summary>
+    /// The ring of a gun that does not scatter, in canvas units; the spread is added to it, so the
+    /// ring always lies just outside where a shot can land and widens with every change of it.
+    /// </summary>
+    public const float MinDiameter = 40f;
 
     /// <summary>What is shown and hidden: the ring, with the dot inside it.</summary>
     public RectTransform ring = null!;
@@ -61,7 +64,7 @@ public sealed class Crosshair : Component
         var screen = camera!.WorldToScreenPoint(gun!.GetAimPosition());
         ScreenPoint = new Vector2(screen.X, screen.Y);
         ScreenRadius = gun.GetSpreadRadius() / camera.WorldUnitsPerPixel;
-        float diameter = MathF.Max(MinDiameter, 2f * ScreenRadius / _canvas!.ScaleFactor);
+        float diameter = MinDiameter + 2f * ScreenRadius / _canvas!.ScaleFactor;
         ring.AnchoredPosition = _canvas.ScreenToCanvas(ScreenPoint);
         ring.SizeDelta = new Vector2(diameter, diameter);
     }
