@@ -581,7 +581,9 @@ public sealed class UIScene
     private static void BuildCrosshair(GameObject panel)
     {
         var holder = Fill(panel, "Crosshair");
-        var ring = Element(holder, "Ring", Vector2.Zero, Vector2.Zero, Middle, Vector2.Zero, new Vector2(Crosshair.MinDiameter, Crosshair.MinDiameter));
+        var ring = Element(holder, "Ring", Vector2.Zero, Vector2.Zero, Middle, Reference / 2f, new Vector2(Crosshair.MinDiameter, Crosshair.MinDiameter));
+        // Shown once a gun in hand can fire, and placed over its aim from then on; the middle until then.
+        ring.SetActive(false);
         ring.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair.png"; i.RaycastTarget = false; });
         var dot = Element(ring, "Dot", Vector2.Zero, new Vector2(10, 10));
         dot.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair_dot.png"; i.RaycastTarget = false; });
