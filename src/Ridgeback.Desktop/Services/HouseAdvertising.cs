@@ -30,6 +30,9 @@ public sealed class HouseAdvertising : IAdvertisingSdk
     public bool MediatedNetworkConsent { get; private set; }
     public bool Initialized { get; private set; }
 
+    /// <summary>The advertisement on screen, if any, for whoever plays the game unattended.</summary>
+    public HouseAdOverlay? OnScreen { get; private set; }
+
     public void SetPauseAppWhileFullscreen(bool pause) => PauseAppWhileFullscreen = pause;
 
     public void Initialize(Action onInitialized)
@@ -43,6 +46,17 @@ public sealed class HouseAdvertising : IAdvertisingSdk
     public IFullscreenAd CreateFullscreenAd(string adUnitId) => new HouseFullscreenAd(this, adUnitId);
     public IRewardedAd CreateRewardedAd(string adUnitId) => new HouseRewardedAd(this, adUnitId);
 
-    /// <summary>The cards take turns, so a player sees each in order.</summary>
-    internal HouseAdCard NextCard() => Cards[_nextCard++ % Cards.Count];
+    /// <summary>Opens the next card; the cards take turns, so a player sees each in order.</summary>
+    internal HouseAdOverlay Open(string closePhrase, bool rewarded, Action closed)
+    {
+        var card = Cards[_nextCard++ % Cards.Count];
+        HouseAdOverlay? overlay = null;
+        overlay = HouseAdOverlay.Open(World, card, closePhrase, rewarded, () =>
+        {
+            if (OnScreen == overlay) OnScreen = null;
+            closed();
+        });
+        OnScreen = overlay;
+        return overlay;
+    }
 }
