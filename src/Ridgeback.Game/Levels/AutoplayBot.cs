@@ -29,8 +29,20 @@ public sealed class AutoplayBot : Component
     private ScoreArea? _zone;
     private bool _pressed;
 
+    /// <summary>
+    /// Seconds of play without the goal's count rising after which the bot gives the level up
+    /// (targets it cannot reach or bring down, in a level with no clock to end it).
+    /// </summary>
+    public float giveUpAfter = 60f;
+
+    private double _progressAt;
+    private float _progressCount = float.NaN;
+
     /// <summary>Shots the bot has asked for (presses), for reports.</summary>
     public int Presses { get; private set; }
+
+    /// <summary>The level under way is given up: whoever plays the screens leaves it.</summary>
+    public bool GaveUp { get; private set; }
 
     protected override void OnUpdate()
     {
@@ -41,9 +53,12 @@ public sealed class AutoplayBot : Component
         {
             Release(weapons);
             _target = null;
+            _progressCount = float.NaN;
+            GaveUp = false;
             return;
         }
 
+        WatchProgress();
         CollectTargets(keeper);
         if (!StillWorthShooting(_target)) ChooseTarget(weapons);
         if (_target == null || _zone == null)
@@ -78,6 +93,18 @@ public sealed class AutoplayBot : Component
     }
 
     protected override void OnDisabled() => Release(WeaponsManager.Instance);
+
+    /// <summary>Game time, so a pause does not count against the level.</summary>
+    private void WatchProgress()
+    {
+        float count = GameScoreBox.Instance?.goalCurrent ?? 0f;
+        if (float.IsNaN(_progressCount) || count > _progressCount)
+        {
+            _progressCount = count;
+            _progressAt = Clock.Time;
+        }
+        else if (Clock.Time - _progressAt >= giveUpAfter) GaveUp = true;
+    }
 
     private void Release(WeaponsManager? weapons)
     {

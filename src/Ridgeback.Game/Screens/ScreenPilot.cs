@@ -13,7 +13,8 @@ namespace Ridgeback.Game.Screens;
 /// pointer: past the splash, into the range, the first open goal and its start, continue after
 /// each level, the store when ammo runs out, and the weapon room to buy and equip a dearer gun
 /// whenever the credits allow. It leaves the level itself to whoever plays it, and keeps still
-/// while a level is on screen.
+/// while a level is on screen, unless the autoplay bot beside it has given the level up: then it
+/// pauses and leaves.
 /// </summary>
 public sealed class ScreenPilot : Component
 {
@@ -71,6 +72,8 @@ public sealed class ScreenPilot : Component
     private string? NextTap()
     {
         if (hostControls?.Invoke(World) is { } hostTap) { _plan.Clear(); return hostTap; }
+        if (Shown("InGamePanel") && GetComponent<AutoplayBot>() is { GaveUp: true })
+            return Canvas + (Shown("InGamePanel/PausePanel") ? "InGamePanel/PausePanel/LeaveButton" : "InGamePanel/PauseButton");
         if (Shown("LoadingPanel") || Shown("InGamePanel")) { _plan.Clear(); return null; }
         if (_plan.Count > 0) return Canvas + _plan.Dequeue();
         if (Shown("SplashPanel")) return Canvas + "SplashPanel";
