@@ -6,6 +6,7 @@ using Ridgeback.Game.Content;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Screens;
+using Ridgeback.Game.Targets;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Bench;
@@ -97,11 +98,13 @@ public sealed class SoakRun : IDisposable
         if (!_wasGaming && gaming) _startedAt = Host.World.Clock.UnscaledTime;
         if (_wasGaming && !gaming)
         {
+            // The pilot leaves a level through the pause screen's leave button, and only a level the bot gave up.
+            bool left = Pilot.LastTap?.EndsWith("/LeaveButton", StringComparison.Ordinal) == true;
             var keeper = LevelManager.Instance!;
-            var score = Ridgeback.Game.Targets.GameScoreBox.Instance;
+            var score = GameScoreBox.Instance;
             LevelEnded?.Invoke($"level {keeper.levelSelected} goal {keeper.goalSelected}: {Host.World.Clock.UnscaledTime - _startedAt:0.0} s of play, " +
-                               $"{score?.goalCurrent ?? 0:0.##} of {score?.goalFinal ?? 0:0.##}{(Pilot.LastTap?.EndsWith("/LeaveButton", StringComparison.Ordinal) == true ? ", left" : "")}");
-            if (Pilot.LastTap?.EndsWith("/LeaveButton", StringComparison.Ordinal) == true) Quits++;
+                               $"{score?.goalCurrent ?? 0:0.##} of {score?.goalFinal ?? 0:0.##}{(left ? ", left" : "")}");
+            if (left) Quits++;
             else _endPending = true;
         }
         _wasGaming = gaming;
