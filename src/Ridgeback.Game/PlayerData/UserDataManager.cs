@@ -44,8 +44,14 @@ public sealed class UserDataManager : Component
         return LocalNow == SystemLocalNow ? DateTime.UtcNow : DateTime.SpecifyKind(LocalNow(), DateTimeKind.Utc);
     }
 
-    /// <summary>Whether the last save point failed to write the save; cleared by the next one that succeeds.</summary>
-    public bool SaveFailing => _saveFailing;
+    /// <summary>
+    /// Whether progress is not being saved: the last save point could not write the save (until
+    /// one succeeds again), or the run has no data folder at all.
+    /// </summary>
+    public bool SaveFailing => _saveFailing || World.App.SavingOff;
+
+    /// <summary>The file steps a save is written with; a test puts a failing disk here.</summary>
+    internal ISaveFiles SaveFiles { get; set; } = DiskSaveFiles.Instance;
 
     /// <summary>
     /// The guns the content has, with their classes, so a loaded save naming others can be mended;
@@ -104,7 +110,7 @@ public sealed class UserDataManager : Component
         SaveClockFile();
         try
         {
-            SaveLoad.Save(data, DataFolder);
+            SaveLoad.Save(data, DataFolder, SaveFiles);
             if (_saveFailing) World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " again");
             _saveFailing = false;
         }
