@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeback.Engine.Platform;
 using Ridgeback.Game.Content;
 
 namespace Ridgeback.Bench;
@@ -37,7 +38,16 @@ public static class SoakBench
         }
         if (baseline > levels) baseline = levels;
 
-        var content = RangeContent.Load(ContentFiles.FindFolder());
+        RangeContent content;
+        try
+        {
+            content = RangeContent.Load(ContentFiles.FindFolder());
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("soak: " + e.Message);
+            return 2;
+        }
         using var run = new SoakRun(seed, content);
         if (trace) run.LevelEnded = line => Console.WriteLine("  " + line);
         Console.WriteLine($"soak: {levels} levels, seed {seed}, baseline at level {baseline}");
