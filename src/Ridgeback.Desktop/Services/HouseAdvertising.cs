@@ -16,6 +16,7 @@ public sealed class HouseAdvertising : IAdvertisingSdk
         new("ad_ranges_title", "ad_ranges_body"),
     ];
 
+    private readonly List<HouseAdOverlay> _open = new();
     private int _nextCard;
 
     public HouseAdvertising(World world, float videoSeconds = 5f)
@@ -30,8 +31,8 @@ public sealed class HouseAdvertising : IAdvertisingSdk
     public bool MediatedNetworkConsent { get; private set; }
     public bool Initialized { get; private set; }
 
-    /// <summary>The advertisement on screen, if any, for whoever plays the game unattended.</summary>
-    public HouseAdOverlay? OnScreen { get; private set; }
+    /// <summary>The advertisement on screen (the latest, should two be open), for whoever plays unattended.</summary>
+    public HouseAdOverlay? OnScreen => _open.Count > 0 ? _open[^1] : null;
 
     public void SetPauseAppWhileFullscreen(bool pause) => PauseAppWhileFullscreen = pause;
 
@@ -53,10 +54,10 @@ public sealed class HouseAdvertising : IAdvertisingSdk
         HouseAdOverlay? overlay = null;
         overlay = HouseAdOverlay.Open(World, card, closePhrase, rewarded, () =>
         {
-            if (OnScreen == overlay) OnScreen = null;
+            _open.Remove(overlay!);
             closed();
         });
-        OnScreen = overlay;
+        _open.Add(overlay);
         return overlay;
     }
 }
