@@ -62,7 +62,20 @@ public sealed class InputFeeder
         else
         {
             var position = new Vector2(mouse.X, mouse.Y);
-            if (left == _lastLeft && leftBetween) _input.SetPointer(left ? position : between!.LeftDownAt, !left);
+            if (left == _lastLeft && leftBetween)
+            {
+                // Each where it happened: the pointer may have moved on before this poll.
+                if (left)
+                {
+                    _input.SetPointer(between!.LeftUpAt, false);
+                    _input.SetPointer(between.LeftDownAt, true);
+                }
+                else
+                {
+                    _input.SetPointer(between!.LeftDownAt, true);
+                    _input.SetPointer(between.LeftUpAt, false);
+                }
+            }
             if (position != _lastMouse || left != _lastLeft || leftBetween) _input.SetPointer(position, left);
             _lastMouse = position;
         }

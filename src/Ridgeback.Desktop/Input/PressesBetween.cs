@@ -13,8 +13,9 @@ public sealed class PressesBetween
     private readonly HashSet<Keys> _keysDown = new(), _keysUp = new();
     private readonly bool[] _buttonDown = new bool[4], _buttonUp = new bool[4];
 
-    /// <summary>Where the left button last went down, in window pixels.</summary>
+    /// <summary>Where the left button last went down and up, in window pixels.</summary>
     public Vector2 LeftDownAt { get; private set; }
+    public Vector2 LeftUpAt { get; private set; }
 
     public void Key(Keys key, bool down) => (down ? _keysDown : _keysUp).Add(key);
 
@@ -27,7 +28,11 @@ public sealed class PressesBetween
             _buttonDown[i] = true;
             if (button == MouseButton.Left) LeftDownAt = at;
         }
-        else _buttonUp[i] = true;
+        else
+        {
+            _buttonUp[i] = true;
+            if (button == MouseButton.Left) LeftUpAt = at;
+        }
     }
 
     public bool WentDown(Keys key) => _keysDown.Contains(key);

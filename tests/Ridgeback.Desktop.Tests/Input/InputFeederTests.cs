@@ -115,8 +115,10 @@ public class InputFeederTests
         between.Key(Keys.Escape, false);
         between.Button(MouseButton.Right, true, new Vector2(120, 90));
         between.Button(MouseButton.Right, false, new Vector2(120, 90));
-        Feed([], Mouse(120, 90), between: between);
+        // The pointer has moved on by the time of the poll; the click is where it happened.
+        Feed([], Mouse(500, 400), between: between);
         Assert.Equal([new PointerChange(new Vector2(120, 90), true), new PointerChange(new Vector2(120, 90), false)], _input.PointerChanges);
+        Assert.Equal(new Vector2(500, 400), _input.PointerPosition);
         Assert.False(_input.PointerDown);
         Assert.True(_input.WasPressed(Bindings.Pause) && _input.WasReleased(Bindings.Pause) && !_input.IsHeld(Bindings.Pause));
         Assert.True(_input.WasPressed(Bindings.Switch) && !_input.IsHeld(Bindings.Switch));
