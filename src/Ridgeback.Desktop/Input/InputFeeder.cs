@@ -17,6 +17,11 @@ public sealed class InputFeeder
     private bool _fullscreenHeld;
     private Vector2 _place;
     private bool _placed;
+    private int _keysDown;
+    private GamePadState _lastPad;
+
+    /// <summary>A stick pushed less than this far is resting, not in use.</summary>
+    public const float StickRest = 0.3f;
 
     public InputFeeder(InputState input) => _input = input;
 
@@ -43,8 +48,11 @@ public sealed class InputFeeder
                 // Down and up again (or up and down) between two polls: the game hears both.
                 _input.SetKey(control, !held);
                 _input.SetKey(control, held);
+                _input.LastDevice = InputDevice.MouseAndKeyboard;
             }
         }
+
+        NoteDevice(keys, pad);
 
         bool left = mouse.LeftButton == ButtonState.Pressed;
         bool leftBetween = between != null && (left ? between.WentUp(MouseButton.Left) : between.WentDown(MouseButton.Left));
@@ -58,6 +66,7 @@ public sealed class InputFeeder
             _input.PlacePointer(_place);
             if (left == _lastLeft && leftBetween) _input.SetPointer(_place, !left);
             if (left != _lastLeft || leftBetween) _input.SetPointer(_place, left);
+            if (motion != Vector2.Zero || left != _lastLeft || leftBetween) _input.LastDevice = InputDevice.MouseAndKeyboard;
         }
         else
         {
@@ -76,7 +85,11 @@ public sealed class InputFeeder
                     _input.SetPointer(between.LeftUpAt, false);
                 }
             }
-            if (position != _lastMouse || left != _lastLeft || leftBetween) _input.SetPointer(position, left);
+            if (position != _lastMouse || left != _lastLeft || leftBetween)
+            {
+                _input.SetPointer(position, left);
+                _input.LastDevice = InputDevice.MouseAndKeyboard;
+            }
             _lastMouse = position;
         }
         _lastLeft = left;
@@ -119,6 +132,36 @@ public sealed class InputFeeder
     /// <summary>Where the captured pointer stands on screen (window pixels), once it has been fed captured.</summary>
     public Vector2? CapturedPosition => _placed ? _place : null;
 
+    /// <summary>
+    /// The hints name the controls of the device used last: a key going down or the mouse (above)
+    /// means mouse and keyboard, a pad button going down or the stick moving out of rest the pad.
+    /// </summary>
+    private void NoteDevice(in KeyboardState keys, in GamePadState pad)
+    {
+        int keysDown = keys.GetPressedKeyCount();
+        if (keysDown > _keysDown) _input.LastDevice = InputDevice.MouseAndKeyboard;
+        _keysDown = keysDown;
+        if (pad.IsConnected && (pad.Buttons != _lastPad.Buttons || pad.Triggers != _lastPad.Triggers || pad.ThumbSticks != _lastPad.ThumbSticks) &&
+            (AnyPadButton(pad) || pad.ThumbSticks.Left.Length() >= StickRest || pad.ThumbSticks.Right.Length() >= StickRest))
+            _input.LastDevice = InputDevice.Gamepad;
+        _lastPad = pad;
+    }
+
+    private static bool AnyPadButton(in GamePadState pad)
+    {
+        foreach (var b in Bindings.Table)
+            if (b.Source == BindingSource.PadButton && IsPadHeld(b.PadButton, pad)) return true;
+        return pad.IsButtonDown(Buttons.A) || pad.IsButtonDown(Buttons.B) || pad.IsButtonDown(Buttons.X);
+    }
+
+    private static bool IsPadHeld(Buttons button, in GamePadState pad) => button switch
+    {
+        // Triggers are analog: held past half way.
+        Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
+        Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
+        _ => pad.IsButtonDown(button),
+    };
+
     private Vector2 AimDelta(in GamePadState pad, float deltaSeconds, int screenHeight)
     {
         var dir = Vector2.Zero;
@@ -150,13 +193,7 @@ public sealed class InputFeeder
                     MouseButton.Middle => mouse.MiddleButton == ButtonState.Pressed,
                     _ => false,
                 },
-                BindingSource.PadButton => pad.IsConnected && b.PadButton switch
-                {
-                    // Triggers are analog: held past half way.
-                    Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
-                    Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
-                    _ => pad.IsButtonDown(b.PadButton),
-                },
+                BindingSource.PadButton => pad.IsConnected && IsPadHeld(b.PadButton, pad),
                 _ => false,
             };
             if (down) return true;
