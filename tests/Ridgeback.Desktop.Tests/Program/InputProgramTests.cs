@@ -60,6 +60,50 @@ public sealed class InputProgramTests : IDisposable
         Assert.True(SameBullets(new Screenshot(inLevel), new Screenshot(resumed)), "the bullet counter changed: a click fired a shot");
     }
 
+    [Fact]
+    public void Moving_the_mouse_over_the_level_selection_does_not_move_the_gun()
+    {
+        string first = PathOf("first.png"), selection = PathOf("selection.png"), second = PathOf("second.png");
+        var script = PathOf("run.script");
+        // The level is paused by its key, so that no pointer motion aims in it; the menus' taps and the mouse do move the pointer.
+        File.WriteAllText(script, $"""
+            at 1s    tap Canvas/SplashPanel
+            at 2s    tap Canvas/LandingPanel/RangeButton
+            at 6s    screenshot {first}
+            at 6.2s  key down Pause
+            at 6.4s  key up Pause
+            at 6.6s  tap Canvas/InGamePanel/PausePanel/LeaveButton
+            at 9s    tap Canvas/GameOverPanel/ContinueButton
+            at 10s   screenshot {selection}
+            at 14s   tap Canvas/MainPanel/StartButton
+            at 19s   screenshot {second}
+            at 19.2s quit
+            """);
+        using var program = new RunningProgram(_display.Display, ["--data-dir", PathOf("data"), "--seed", "7", "--script", script]);
+
+        program.WaitForFile(selection);
+        foreach (var p in new Vector2[] { new(100, 100), new(1200, 650), new(300, 700), new(1250, 80), new(50, 400) }) Move(p);
+        Assert.False(File.Exists(second), "the run went on past its last screenshot before the mouse was moved; the test is too slow to judge");
+
+        program.WaitForFile(second);
+        var run = program.Finish();
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        // Both levels are played on the same range, from the same aim: the camera shows the fence in the same place.
+        var (a, b) = (Fence(new Screenshot(first)), Fence(new Screenshot(second)));
+        Assert.True(Math.Abs(a.Top - b.Top) <= 3 && Math.Abs(a.Post - b.Post) <= 3, $"the view moved: fence top and first post at {a}, then at {b}");
+    }
+
+    /// <summary>The fence's top edge at the left of the view, and its first post's left edge along the fence.</summary>
+    private static (int Top, int Post) Fence(Screenshot shot)
+    {
+        static bool Plank((int R, int G, int B) c) => c.R > c.G + 20 && c.G > c.B + 15 && c.R is > 100 and < 150;
+        int top = 0;
+        while (top < shot.Height - 1 && !Plank(shot.At(20, top))) top++;
+        int post = 0, y = top + 20;
+        while (post < shot.Width - 1 && Plank(shot.At(post, y))) post++;
+        return (top, post);
+    }
+
     private static bool SameBullets(Screenshot a, Screenshot b)
     {
         for (int y = BulletsTop; y < BulletsBottom; y++)
