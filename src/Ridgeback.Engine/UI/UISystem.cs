@@ -19,6 +19,8 @@ public sealed class UISystem
     private readonly World _world;
     private Selectable? _pressed;
     private bool _pressOnNothing;
+    private Selectable? _hovered;
+    private Vector2 _hoverPoint = new(float.NaN);
 
     // Scratch state of the tree walks, kept in fields so that a walk allocates nothing.
     private List<DrawItem>? _into;
@@ -69,6 +71,7 @@ public sealed class UISystem
         var input = _world.Input;
         if (input.PointerPressedThisFrame) Press(input.PointerPosition);
         else if (input.PointerReleasedThisFrame) Release(input.PointerPosition);
+        else if (!input.PointerDown) Hover(input.PointerPosition);
     }
 
     /// <summary>Adds the canvases' items, in hierarchy order, in screen pixels.</summary>
@@ -112,6 +115,17 @@ public sealed class UISystem
         control.IsPressed = true;
         Selected = control.GameObject;
         control.OnPointerDown();
+    }
+
+    /// <summary>Tells a control when a free pointer comes over it; looked up only when the pointer has moved.</summary>
+    private void Hover(Vector2 point)
+    {
+        if (point == _hoverPoint) return;
+        _hoverPoint = point;
+        var control = ControlAt(point);
+        if (control == _hovered) return;
+        _hovered = control;
+        if (control != null && control.IsInteractable) control.OnPointerEnter();
     }
 
     private void Release(Vector2 point)
