@@ -69,8 +69,16 @@ public sealed class UISystem
     internal void ProcessInput()
     {
         var input = _world.Input;
-        if (input.PointerPressedThisFrame) Press(input.PointerPosition);
-        else if (input.PointerReleasedThisFrame) Release(input.PointerPosition);
+        if (input.PointerPressedThisFrame)
+        {
+            RestOver(input.PointerPosition);
+            Press(input.PointerPosition);
+        }
+        else if (input.PointerReleasedThisFrame)
+        {
+            RestOver(input.PointerPosition);
+            Release(input.PointerPosition);
+        }
         else if (!input.PointerDown) Hover(input.PointerPosition);
     }
 
@@ -115,6 +123,16 @@ public sealed class UISystem
         control.IsPressed = true;
         Selected = control.GameObject;
         control.OnPointerDown();
+    }
+
+    /// <summary>
+    /// Notes what a press or release happened over, without telling it: a pointer that pressed a
+    /// control is over it already, and what opens under a pointer at rest was not come over.
+    /// </summary>
+    private void RestOver(Vector2 point)
+    {
+        _hoverPoint = point;
+        _hovered = ControlAt(point);
     }
 
     /// <summary>Tells a control when a free pointer comes over it; looked up only when the pointer has moved.</summary>

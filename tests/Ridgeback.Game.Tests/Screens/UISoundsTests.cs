@@ -34,6 +34,20 @@ public class UISoundsTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_that_opens_under_a_pointer_at_rest_makes_no_hover_sound()
+    {
+        _run.Launch();
+        _run.Host.PointerMove(System.Numerics.Vector2.Zero);
+        _run.Host.Step();
+        _audio.Plays.Clear();
+
+        _run.Tap("Canvas/SplashPanel"); // the landing screen's buttons come up under the pointer
+        _run.Host.Frames(5);
+
+        Assert.Empty(Heard());
+    }
+
+    [Fact]
     public void The_fire_button_held_and_released_makes_no_interface_sound()
     {
         _run.ToLanding();
