@@ -69,17 +69,15 @@ public sealed class UISystem
     internal void ProcessInput()
     {
         var input = _world.Input;
-        if (input.PointerPressedThisFrame)
+        var changes = input.PointerChanges;
+        // In order, so a click pressed and released within one frame is a whole tap.
+        for (int i = 0; i < changes.Count; i++)
         {
-            RestOver(input.PointerPosition);
-            Press(input.PointerPosition);
+            RestOver(changes[i].Position);
+            if (changes[i].Down) Press(changes[i].Position);
+            else Release(changes[i].Position);
         }
-        else if (input.PointerReleasedThisFrame)
-        {
-            RestOver(input.PointerPosition);
-            Release(input.PointerPosition);
-        }
-        else if (!input.PointerDown) Hover(input.PointerPosition);
+        if (changes.Count == 0 && !input.PointerDown) Hover(input.PointerPosition);
     }
 
     /// <summary>Adds the canvases' items, in hierarchy order, in screen pixels.</summary>
