@@ -20,6 +20,11 @@ public sealed class GlobalConfigs : Component
         SingleInstance.KeepAcrossSceneLoads(this);
     }
 
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
+
     protected override void OnEnabled() => SetCameraSize();
 
     public void SetCameraSize()

@@ -36,6 +36,11 @@ public sealed class GameScoreBox : Component
         barHeight = size.Y;
     }
 
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
+
     protected override void OnEnabled()
     {
         var hub = GameManager.Instance!;

@@ -36,10 +36,12 @@ public class GameManagerTests : IDisposable
 
         protected override void OnDisabled()
         {
-            GameManager.Instance!.OnGameStart -= Started;
-            GameManager.Instance.OnGameOver -= Over;
-            GameManager.Instance.OnGameQuit -= Quit;
-            GameManager.Instance.OnGetScore -= Score;
+            // When the world is torn down the hub may go first.
+            if (GameManager.Instance is not { } hub) return;
+            hub.OnGameStart -= Started;
+            hub.OnGameOver -= Over;
+            hub.OnGameQuit -= Quit;
+            hub.OnGetScore -= Score;
         }
 
         public void Started() { Journal.Add(Tag + ":start"); OnStart?.Invoke(this); }
