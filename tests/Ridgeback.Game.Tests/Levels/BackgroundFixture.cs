@@ -39,6 +39,8 @@ internal sealed class BackgroundFixture : IDisposable
         var camObject = Scene.CreateObject("Camera");
         camObject.Transform.Position = new Vector3(0, 0, -10);
         Camera = camObject.AddComponent<Camera>(c => c.OrthographicSize = 4.5f);
+        // The weapons size their guns by the camera's fit when they are enabled.
+        Scene.CreateObject("GlobalConfigs").AddComponent<GlobalConfigs>();
         WeaponsRoot = Scene.CreateObject("WeaponsRoot");
         WeaponsRoot.AddComponent<WeaponsManager>();
         Aim = WeaponsRoot.AddComponent<ConstrainToCollider>();
