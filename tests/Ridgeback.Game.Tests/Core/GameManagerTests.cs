@@ -13,8 +13,10 @@ public class GameManagerTests : IDisposable
 
     public GameManagerTests()
     {
+        using var guard = new SetUpGuard(this);
         _scene = _host.CreateScene();
         _hub = _scene.CreateObject("GameManager").AddComponent<GameManager>();
+        guard.Built();
     }
 
     public void Dispose() => _host.Dispose();

@@ -7,13 +7,14 @@ using Ridgeback.Game.Screens;
 using Ridgeback.Game.Services;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Tests.Screens;
+using Ridgeback.Game.Tests.Weapons;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Core;
 
 /// <summary>
 /// A world that is gone leaves nothing behind for the next one: every manager gives back its
-/// class-wide slot when it is destroyed.
+/// class-wide slot when it is destroyed, and a set-up that fails half-way tears down what it built.
 /// </summary>
 [Collection(GameWorldCollection.Name)]
 public sealed class TornDownWorldTests : IDisposable
@@ -79,5 +80,18 @@ public sealed class TornDownWorldTests : IDisposable
         _run.Host.Dispose();
 
         Assert.All(Slots(), slot => Assert.Null(slot.GetValue(null)));
+    }
+
+    [Fact]
+    public void A_set_up_that_fails_half_way_leaves_no_world_for_the_next_one()
+    {
+        var failure = Assert.Throws<InvalidDataException>(() => new WeaponsRange(adjust: _ => throw new InvalidDataException("bad gun")));
+        Assert.Equal("bad gun", failure.Message);
+        Assert.All(Slots(), slot => Assert.Null(slot.GetValue(null)));
+
+        using var next = new WeaponsRange();
+        Assert.Same(next.Hub, GameManager.Instance);
+        Assert.Same(next.Player, UserDataManager.Instance);
+        Assert.Same(next.Weapons, WeaponsManager.Instance);
     }
 }

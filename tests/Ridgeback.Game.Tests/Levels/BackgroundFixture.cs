@@ -30,6 +30,7 @@ internal sealed class BackgroundFixture : IDisposable
 
     public BackgroundFixture()
     {
+        using var guard = new SetUpGuard(this);
         Scene = Host.CreateScene("Range");
         Hub = Scene.CreateObject("GameManager").AddComponent<GameManager>();
         var levelObject = Scene.CreateObject("Level1");
@@ -53,6 +54,7 @@ internal sealed class BackgroundFixture : IDisposable
 
         var file = BackgroundsFile.Load(ContentFolder.Path);
         Backgrounds = BackgroundSetBuilder.Build(Scene, file, ContentFolder.Path, RegionCamera, Aim);
+        guard.Built();
     }
 
     public BgConfig Bg(BgName name) => Backgrounds.bgRoots.Single(b => b.bgName == name);

@@ -32,6 +32,7 @@ internal sealed class LevelPlay : IDisposable
 
     public LevelPlay(int seed = 1)
     {
+        using var guard = new SetUpGuard(this);
         Host = new HeadlessHost(frameRate: 30, seed: seed, dataPath: _folder.Path);
         var ui = Host.CreateScene("UI");
         Bot = ui.CreateObject("Autoplay").AddComponent<AutoplayBot>();
@@ -42,6 +43,7 @@ internal sealed class LevelPlay : IDisposable
         Range = Host.CreateScene(RangeScene.Name);
         RangeScene.Build(Range, Content);
         Host.Step();
+        guard.Built();
     }
 
     public static RangeContent Content => _content ??= RangeContent.Load(ContentFolder.Path);
@@ -87,7 +89,7 @@ internal sealed class LevelPlay : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Host?.Dispose();
         _folder.Dispose();
     }
 }
