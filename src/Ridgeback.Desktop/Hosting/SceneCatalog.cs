@@ -27,8 +27,10 @@ public static class SceneCatalog
             TestGoal = options.TestGoal ?? 0,
         };
         RangeContent? range = null;
-        world.Scenes.Register(UIScene.Name, scene => UIScene.Build(scene, settings));
-        world.Scenes.Register(RangeScene.Name, scene => RangeScene.Build(scene, range ??= RangeContent.Load(ContentPaths.Root)));
+        RangeContent Range() => range ??= RangeContent.Load(ContentPaths.Root);
+        // The player's data is mended against the guns the content really has, so the content is read before the UI scene's managers.
+        world.Scenes.Register(UIScene.Name, scene => UIScene.Build(scene, settings with { ContentGuns = Range().GunClasses() }));
+        world.Scenes.Register(RangeScene.Name, scene => RangeScene.Build(scene, Range()));
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(Empty, _ => { });
     }

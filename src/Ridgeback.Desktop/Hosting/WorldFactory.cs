@@ -13,15 +13,22 @@ public static class WorldFactory
     public const int DefaultWidth = 1334, DefaultHeight = 750;
 
     /// <summary>
-    /// Throws <see cref="LaunchOptionsException"/> when <c>--scene</c> names no scene, and
+    /// Throws <see cref="LaunchOptionsException"/> when <c>--scene</c> names no scene or
+    /// <c>--data-dir</c> a folder that cannot be made, and
     /// <see cref="ContentException"/> when the build's settings file cannot be used.
     /// </summary>
     public static World Create(LaunchOptions options, Action<string>? logLine = null)
     {
+        string? dataDir = options.DataDir == null ? null : DataFolder.FromOption(options.DataDir);
         var world = new World(options.Seed);
         if (logLine != null) world.Log.LineWritten += logLine;
         if (options.Headless) world.App.PlatformName = "Headless";
-        if (options.DataDir != null) world.App.PersistentDataPath = options.DataDir;
+        if (dataDir != null) world.App.PersistentDataPath = dataDir;
+        else if (!DataFolder.TryCreate(AppInfo.DefaultDataPath(), out string reason))
+        {
+            world.App.PlayWithoutSaving();
+            world.Log.Log($"No data folder at '{AppInfo.DefaultDataPath()}' ({reason}); the game plays without saving.");
+        }
         world.App.Version = Version();
         var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
         world.Screen.SetSize(w, h);
@@ -67,8 +74,8 @@ public static class WorldFactory
     {
         var close = world.Scenes.Find(HouseAdOverlay.ClosePath);
         if (close == null || !close.ActiveInHierarchy) return null;
-        var countdown = world.Scenes.Find(HouseAdOverlay.CountdownPath)?.GetComponent<Ridgeback.Engine.UI.Text>();
-        bool stillPlaying = countdown != null && countdown.Value.StartsWith("Reward in", StringComparison.Ordinal);
+        var video = world.Scenes.Find(HouseAdOverlay.RootPath + "/Card")?.GetComponent<HouseVideoPlayer>();
+        bool stillPlaying = video is { IsFinished: false };
         return stillPlaying ? null : HouseAdOverlay.ClosePath;
     }
 

@@ -19,11 +19,19 @@ public sealed class AppInfo
         get
         {
             _persistentDataPath ??= DefaultDataPath();
-            Directory.CreateDirectory(_persistentDataPath);
+            if (!SavingOff) Directory.CreateDirectory(_persistentDataPath);
             return _persistentDataPath;
         }
         set => _persistentDataPath = Path.GetFullPath(value);
     }
+
+    /// <summary>
+    /// True when the host found no data folder it could make: the game plays on and writes nothing
+    /// there (the host has said so once).
+    /// </summary>
+    public bool SavingOff { get; private set; }
+
+    public void PlayWithoutSaving() => SavingOff = true;
 
     public static string DefaultDataPath()
     {

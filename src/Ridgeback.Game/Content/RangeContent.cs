@@ -1,3 +1,5 @@
+using Ridgeback.Game.Weapons;
+
 namespace Ridgeback.Game.Content;
 
 /// <summary>
@@ -12,6 +14,9 @@ public sealed class RangeContent
     public required TargetTemplates Targets { get; init; }
     public required BackgroundsFile Backgrounds { get; init; }
     public required LevelsFile Levels { get; init; }
+
+    /// <summary>Each gun of guns.json with its class.</summary>
+    public IReadOnlyDictionary<GunName, GunType> GunClasses() => Guns.guns.ToDictionary(g => g.gunName, g => g.gunType);
 
     public static RangeContent Load(string folder)
     {

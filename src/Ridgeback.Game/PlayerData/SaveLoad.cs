@@ -24,27 +24,29 @@ public static class SaveLoad
     /// <see cref="UnauthorizedAccessException"/> when the folder cannot be written; the previous
     /// save is then left as it was.
     /// </summary>
-    public static void Save(UserData data, string folder)
+    public static void Save(UserData data, string folder) => Save(data, folder, DiskSaveFiles.Instance);
+
+    internal static void Save(UserData data, string folder, ISaveFiles files)
     {
         byte[] bytes = SaveFileEncoder.Encode(data);
         string path = GetSavePath(folder);
         string temp = path + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = files.Create(temp))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                files.FlushToDisk(stream);
             }
-            if (File.Exists(path)) File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            if (files.Exists(path)) files.Replace(temp, path, path + BackupSuffix);
+            else files.Move(temp, path);
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(files, temp);
             throw;
         }
-        DirectorySync.TrySync(folder);
+        files.SyncFolder(folder);
     }
 
     /// <summary>
@@ -118,11 +120,11 @@ public static class SaveLoad
         }
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(ISaveFiles files, string path)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            if (files.Exists(path)) files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,12 +24,19 @@ public sealed class UserDataManager : Component
     /// <summary>The device's local clock; a test or a fixed-clock run replaces it before creation.</summary>
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
 
+    /// <summary>
+    /// The guns the content has, with their classes, so a loaded save naming others can be mended;
+    /// set before creation. Without it, the guns of <see cref="GunName"/>.
+    /// </summary>
+    public IReadOnlyDictionary<GunName, GunType>? ContentGuns { get; set; }
+
     protected override void OnCreated()
     {
         if (!SingleInstance.TryClaim(ref Instance, this)) return;
         GameObject.KeepAcrossSceneLoads();
 
-        var loaded = SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
+        // Without a data folder there is nothing to load: a new player plays, unsaved.
+        var loaded = World.App.SavingOff ? null : SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
         if (loaded == null)
         {
             data = new UserData(LocalNow);
@@ -39,6 +46,7 @@ public sealed class UserDataManager : Component
         else
         {
             data = loaded;
+            UserDataRepair.Repair(data, ContentGuns ?? UserDataRepair.GunsByNumber(), World.Log.Log);
         }
         CheckRetention();
     }
@@ -54,10 +62,12 @@ public sealed class UserDataManager : Component
 
     /// <summary>
     /// Writes the whole graph. A failed write is logged once, not thrown: play goes on with the
-    /// data in memory, and every later save point tries again with the whole graph.
+    /// data in memory, and every later save point tries again with the whole graph. Without a data
+    /// folder nothing is written.
     /// </summary>
     public void SaveData()
     {
+        if (World.App.SavingOff) return;
         try
         {
             SaveLoad.Save(data, DataFolder);
@@ -117,8 +127,8 @@ public sealed class UserDataManager : Component
     {
         var goal = GetGoalDataByID(levelID, goalID);
         if (goal == null) return;
-        goal.totalPlayed++;
-        if (win) goal.totalWin++;
+        goal.totalPlayed = Saturated(goal.totalPlayed, 1);
+        if (win) goal.totalWin = Saturated(goal.totalWin, 1);
     }
 
     private SingleLevelData? GetLevelDataByID(int levelID)
@@ -141,7 +151,7 @@ public sealed class UserDataManager : Component
 
     public int GetAmmo() => data.ammo;
 
-    public void AddAmmo(int amount) => data.ammo += amount;
+    public void AddAmmo(int amount) => data.ammo = Saturated(data.ammo, amount);
 
     public bool TryToSpendAmmo(int toUse)
     {
@@ -152,7 +162,10 @@ public sealed class UserDataManager : Component
 
     public int GetCredits() => data.credits;
 
-    public void AddCredits(int cr) => data.credits += cr;
+    public void AddCredits(int cr) => data.credits = Saturated(data.credits, cr);
+
+    /// <summary>Counters stop at the ends of their range rather than wrapping round to the other end.</summary>
+    private static int Saturated(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
 
     public bool TryToSpendCredits(int toUse)
     {
@@ -197,7 +210,7 @@ public sealed class UserDataManager : Component
     public void SetWeaponLevelUp(GunName gunName)
     {
         var gun = GetGunDataByID(gunName);
-        if (gun != null) gun.curlevel = GetWeaponLevel(gunName) + 1;
+        if (gun != null) gun.curlevel = Saturated(GetWeaponLevel(gunName), 1);
     }
 
     public int GetWeaponTotalWin(GunName gunName) => GetGunDataByID(gunName)?.totalWin ?? 0;
@@ -207,8 +220,8 @@ public sealed class UserDataManager : Component
     {
         var gun = GetGunDataByID(gunName);
         if (gun == null) return;
-        gun.totalUsed++;
-        if (win) gun.totalWin++;
+        gun.totalUsed = Saturated(gun.totalUsed, 1);
+        if (win) gun.totalWin = Saturated(gun.totalWin, 1);
     }
 
     private SingleGunData? GetGunDataByID(GunName gunName)

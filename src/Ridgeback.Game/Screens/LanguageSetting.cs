@@ -34,7 +34,7 @@ public sealed class LanguageSetting : Component
     /// <summary>Shows <paramref name="language"/> and keeps the choice; a table that fails keeps the current one.</summary>
     public void Choose(string language)
     {
-        if (!TryShow(language)) return;
+        if (!TryShow(language) || World.App.SavingOff) return;
         LanguageChoice.Save(World.App.PersistentDataPath, language, World.Log);
     }
 

@@ -205,6 +205,40 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal("", run.Output);
     }
 
+    [Theory]
+    [InlineData("", "it is a file, not a folder")]
+    [InlineData("/saves", "'{0}' is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_made_exits_2_with_one_line_naming_it_and_why(string below, string why)
+    {
+        var file = PathOf("not-a-folder");
+        File.WriteAllText(file, "x");
+        var folder = file + below;
+
+        var run = ProgramRun.Start(null, ["--headless", "--frames", "5", "--data-dir", folder]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"Bad value for --data-dir: '{folder}' ({string.Format(why, file)}).", run.Errors.Trim());
+        Assert.Equal("", run.Output);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_default_data_folder_that_cannot_be_made_plays_without_saving_and_says_so_once()
+    {
+        var file = PathOf("not-a-folder");
+        File.WriteAllText(file, "x");
+
+        // The user's data folder lies under XDG_DATA_HOME, here a file, so the game's folder cannot be made.
+        var run = ProgramRun.Start(null, ["--headless", "--frames", "40", "--fixed-step"], new Dictionary<string, string> { ["XDG_DATA_HOME"] = file });
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Equal([$"No data folder at '{file}/RidgebackMarks2G' ('{file}' is a file, not a folder); the game plays without saving."],
+            run.OutputLines.Where(l => l.Contains("data folder", StringComparison.Ordinal) || l.Contains("save", StringComparison.OrdinalIgnoreCase)));
+        Assert.Contains("Focus Off", run.OutputLines);
+        Assert.Equal("", run.Errors);
+        Assert.Equal(["not-a-folder"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_bad_script_line_exits_2_naming_the_file_and_line()
     {

@@ -121,6 +121,16 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_last_levels_stars_count_toward_unlocking_the_others()
+    {
+        _f.Win(5, 0, 1);
+
+        Assert.Equal(2, Keeper.GetTotalGoalAchieved());
+        Assert.True(Keeper.SelectFirstUnlcokableLevel());
+        Assert.Equal(2, Keeper.levelSelected);
+    }
+
+    [Fact]
     public void A_first_win_turns_the_prize_to_a_quarter_and_the_cost_to_1()
     {
         _f.Unlock(1);

@@ -36,6 +36,10 @@ public class AmmoBoxTests : IDisposable
     [InlineData(18, 95, 100.0, 19, "03:00")]     // past the seconds left: the ammo at once, then a full interval
     [InlineData(10, 95, 200.0, 11, "00:20")]     // one interval and 20 s over: the 20 s become the count-down
     [InlineData(10, 95, 7200.0, 20, null)]       // hours: filled to the cap exactly, no count-down
+    [InlineData(18, 95, 360.0, 20, null)]        // exactly the intervals that fill the stock: at the cap, no count-down
+    [InlineData(10, 95, 181.0, 11, "03:00")]     // a leftover of exactly 1 s: a full interval, not a 1 s one
+    [InlineData(10, 95, 180.5, 11, "03:00")]     // under a second over: a full interval
+    [InlineData(10, 95, 182.0, 11, "00:02")]     // just over a second: the leftover itself
     public void Coming_back_to_the_app_grants_what_was_earned_away(int stock, int secondsLeft, double away, int ammoAfter, string? timer)
     {
         _run.Start();
@@ -51,6 +55,29 @@ public class AmmoBoxTests : IDisposable
         Assert.Equal(timer != null, _run.Ammo.IsCounting);
         if (timer != null) Assert.Equal(timer, _run.TimerText);
         Assert.Equal(["Focus Off", "Focus On"], _run.Host.Log.Where(l => l.StartsWith("Focus")).TakeLast(2));
+
+        // At the cap nothing more comes, however long the game runs.
+        _run.Play(400f);
+        if (timer == null) Assert.Equal((ammoAfter, false), (_run.Data.GetAmmo(), _run.Ammo.IsCounting));
+    }
+
+    [Fact]
+    public void Ammo_granted_for_time_away_moves_the_checkpoint_so_the_same_time_is_not_paid_twice()
+    {
+        _run.Start();
+        _run.StartLevel(10);
+        _run.Play(85);
+        _run.Away(200);
+        Assert.Equal((11, "00:20"), (_run.Data.GetAmmo(), _run.TimerText));
+
+        // The save made on coming back holds the checkpoint: now, with the 20 s left.
+        var saved = SaveFileDecoder.Decode(File.ReadAllBytes(_run.SavePath));
+        Assert.Equal((_run.Now, 20), (saved.lastQuitTime, saved.secRemainForLastAmmo));
+
+        // The app is killed (no focus lost) and started 10 s later: counted from the checkpoint.
+        _run.Now += TimeSpan.FromSeconds(10);
+        _run.Start();
+        Assert.Equal((11, "00:10"), (_run.Data.GetAmmo(), _run.TimerText));
     }
 
     [Fact]

@@ -21,7 +21,8 @@ internal sealed class BoxesRun : IDisposable
 
     public string TimerText => Ammo.timerText.Value;
     public bool TimerShown => Ammo.timerText.GameObject.ActiveSelf;
-    public int SavedAmmo => SaveFileDecoder.Decode(File.ReadAllBytes(_folder.File("data.dat"))).ammo;
+    public string SavePath => _folder.File("data.dat");
+    public int SavedAmmo => SaveFileDecoder.Decode(File.ReadAllBytes(SavePath)).ammo;
 
     /// <summary>Starts the app and runs its first frame, which grants the ammo earned while it was closed.</summary>
     public BoxesRun Start(Action<UserDataManager>? beforeBoxes = null)

@@ -132,4 +132,58 @@ public class SaveLoadTests : IDisposable
         SaveGraphs.AssertSame(first, Load()!);
         Assert.Equal(["data.dat", "data.dat.tmp"], _folder.Names());
     }
+
+    [Fact]
+    public void A_save_renames_its_new_file_in_so_a_reader_of_the_old_file_still_reads_it_whole()
+    {
+        var first = SaveGraphs.Awkward();
+        SaveLoad.Save(first, _folder.Path);
+        using var held = new FileStream(Main, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        SaveLoad.Save(SaveGraphs.FullPlayer(), _folder.Path);
+
+        // A file copied or written over in place would show the reader the new bytes, or half of them.
+        var seen = new MemoryStream();
+        held.CopyTo(seen);
+        Assert.Equal(SaveFileEncoder.Encode(first), seen.ToArray());
+        Assert.Equal(SaveFileEncoder.Encode(SaveGraphs.FullPlayer()), File.ReadAllBytes(Main));
+        Assert.Equal(["data.dat", "data.dat.bak"], _folder.Names());
+    }
+
+    [Fact]
+    public void A_power_cut_at_any_step_of_two_saves_leaves_the_last_whole_save_or_the_one_being_written()
+    {
+        const string saves = "/saves";
+        UserData[] versions = [SaveGraphs.Awkward(), SaveGraphs.FullPlayer(), SaveGraphs.FullPlayer()];
+        versions[2].credits = 7;
+        var encoded = versions.Select(SaveFileEncoder.Encode).ToArray();
+
+        for (int cut = 0; ; cut++)
+        {
+            var disk = new PowerCutFiles(cut);
+            disk.Put(SaveLoad.GetSavePath(saves), encoded[0]);
+            int done = 0;
+            try
+            {
+                SaveLoad.Save(versions[1], saves, disk);
+                done = 1;
+                SaveLoad.Save(versions[2], saves, disk);
+                done = 2;
+            }
+            catch (IOException) when (disk.IsCut)
+            {
+            }
+
+            using var after = new TempFolder();
+            disk.RestoreTo(after.Path, saves);
+            var loaded = SaveLoad.Load(after.Path, _ => { }, () => Now);
+            var found = loaded == null ? null : SaveFileEncoder.Encode(loaded);
+            string where = $"power cut at step {cut}, after: {string.Join(", ", disk.Steps)}";
+            Assert.True(found != null, where + ": nothing loads");
+            // Once a save has returned, it (or a later one) is what the disk holds.
+            Assert.True(found.AsSpan().SequenceEqual(encoded[done]) || (done < 2 && found.AsSpan().SequenceEqual(encoded[done + 1])),
+                where + $": loads neither save {done} nor save {done + 1}");
+            if (!disk.IsCut) break;
+        }
+    }
 }

@@ -53,7 +53,7 @@ internal sealed class ScreensRun : IDisposable
         Host = new HeadlessHost(dataPath: _folder.Path);
         World.Localization.ContentRoot = ContentFiles.FindFolder();
         Prepare?.Invoke(World);
-        var settings = Settings with { LocalNow = () => Now };
+        var settings = Settings with { LocalNow = () => Now, ContentGuns = Settings.ContentGuns ?? Range.GunClasses() };
         World.Scenes.Register(UIScene.Name, s => UIScene.Build(s, settings));
         World.Scenes.Register(RangeScene.Name, s => RangeScene.Build(s, Range));
         World.Scenes.LoadScene(0);
