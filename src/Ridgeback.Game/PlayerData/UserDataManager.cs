@@ -20,6 +20,7 @@ public sealed class UserDataManager : Component
 
     private UserData data = null!;
     private bool _saveFailing;
+    private bool _saidNoBackup;
 
     /// <summary>The device's local clock; a test or a fixed-clock run replaces it before creation.</summary>
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
@@ -70,7 +71,12 @@ public sealed class UserDataManager : Component
         if (World.App.SavingOff) return;
         try
         {
-            SaveLoad.Save(data, DataFolder);
+            string? noBackup = SaveLoad.Save(data, DataFolder);
+            if (noBackup != null && !_saidNoBackup)
+            {
+                World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " without a backup: " + SaveLoad.GetBackupPath(DataFolder) + " cannot be replaced (" + noBackup + ")");
+                _saidNoBackup = true;
+            }
             if (_saveFailing) World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " again");
             _saveFailing = false;
         }
