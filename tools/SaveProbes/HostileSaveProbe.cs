@@ -97,6 +97,7 @@ public sealed class HostileSaveProbe
         if (data != null)
         {
             report.Decoded++;
+            if (m.NeverASave) report.Faults.Add($"{m.Kind}: a file that cannot be a whole save loaded");
             if (!File.ReadAllBytes(save).AsSpan().SequenceEqual(m.Bytes)) report.Faults.Add($"{m.Kind}: a save that loaded was changed on disk");
             return data;
         }

@@ -33,6 +33,7 @@ public sealed class KillProbe
         {
             bool tempBefore = File.Exists(temp);
             int delay = random.Next(MinMs, MaxMs + 1);
+            int savesBefore = report.SavesSeen;
             using (var game = new GameProgram(Arguments(folder, Seed * 1000 + k)))
             {
                 var clock = Stopwatch.StartNew();
@@ -43,8 +44,10 @@ public sealed class KillProbe
                 }
                 if (game.HasExited) report.Faults.Add($"kill {k}: the program ended by itself: {game.Output}");
                 game.KillHard();
+                // A program killed before it loaded the save had no chance to clear the leftover yet.
+                bool loaded = report.SavesSeen > savesBefore;
                 if (tempBefore && game.Output.Contains("Removed " + temp, StringComparison.Ordinal)) report.TempRemovedAtStart++;
-                else if (tempBefore) report.Faults.Add($"kill {k}: the temporary file left by the kill before was not removed at the start");
+                else if (tempBefore && loaded) report.Faults.Add($"kill {k}: the temporary file left by the kill before was not removed at the start");
             }
             report.Kills++;
             if (File.Exists(temp)) report.TempLeft++;

@@ -22,18 +22,18 @@ public sealed class SaveMutator(IReadOnlyList<byte[]> saves, int seed)
     {
         foreach (int depth in new[] { 1, 100, 10_000, 200_000 })
         {
-            yield return new Mutation("deep nesting of objects " + depth, HandMadeStreams.NestedObjects("UserData", depth));
-            yield return new Mutation("deep nesting of arrays " + depth, HandMadeStreams.NestedArrays(depth));
+            yield return new Mutation("deep nesting of objects " + depth, HandMadeStreams.NestedObjects("UserData", depth), true);
+            yield return new Mutation("deep nesting of arrays " + depth, HandMadeStreams.NestedArrays(depth), true);
         }
-        yield return new Mutation("root of another class, nested", HandMadeStreams.NestedObjects("Settings", 3));
+        yield return new Mutation("root of another class, nested", HandMadeStreams.NestedObjects("Settings", 3), true);
         foreach (var other in new[] { "UserDatb", "GunData\u0001", "LevelDat", "Settings" })
-            yield return new Mutation("root class renamed " + other.TrimEnd('\u0001'), Rename(save, "UserData", other));
+            yield return new Mutation("root class renamed " + other.TrimEnd('\u0001'), Rename(save, "UserData", other), true);
         int cap = (int)SaveLoad.MaxFileBytes;
-        yield return new Mutation("save padded with zeros to the size cap", Padded(save, cap, 0));
-        yield return new Mutation("save padded with zeros over the size cap", Padded(save, cap + 1, 0));
-        yield return new Mutation("save padded with FF bytes to the size cap", Padded(save, cap, 0xFF));
-        yield return new Mutation("nesting filling the size cap", Fill(HandMadeStreams.NestedObjects("UserData", (cap - 200) / 9), cap));
-        yield return new Mutation("empty file", []);
+        yield return new Mutation("save padded with zeros to the size cap", Padded(save, cap, 0), true);
+        yield return new Mutation("save padded with zeros over the size cap", Padded(save, cap + 1, 0), true);
+        yield return new Mutation("save padded with FF bytes to the size cap", Padded(save, cap, 0xFF), true);
+        yield return new Mutation("nesting filling the size cap", Fill(HandMadeStreams.NestedObjects("UserData", (cap - 200) / 9), cap), true);
+        yield return new Mutation("empty file", [], true);
     }
 
     public Mutation Next()
@@ -43,12 +43,12 @@ public sealed class SaveMutator(IReadOnlyList<byte[]> saves, int seed)
         {
             0 => BitFlips(save),
             1 => ByteSets(save),
-            2 => new Mutation("truncated", save[.._random.Next(save.Length)]),
+            2 => new Mutation("truncated", save[.._random.Next(save.Length)], true),
             3 => Splice(save),
             4 => InflateInt(save),
             5 => InflateStringLength(save),
             6 => SwapRecordKind(save),
-            7 => new Mutation("garbage after the end", [.. save, .. RandomBytes(1 + _random.Next(64))]),
+            7 => new Mutation("garbage after the end", [.. save, .. RandomBytes(1 + _random.Next(64))], true),
             8 => RootId(save),
             9 => Duplicate(save),
             10 => Removed(save),
