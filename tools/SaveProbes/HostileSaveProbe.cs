@@ -69,7 +69,7 @@ public sealed class HostileSaveProbe
                 thrown = e;
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }, maxStackSize: 8 << 20);
+        }, maxStackSize: 8 << 20) { IsBackground = true };
         worker.Start();
         bool finished = worker.Join((int)TimeBoundMs);
         watch.Stop();
@@ -77,7 +77,7 @@ public sealed class HostileSaveProbe
         {
             report.OverTime++;
             report.Faults.Add($"{m.Kind}: the load did not end within {TimeBoundMs / 1000} s");
-            worker.Join();
+            return null; // left running in the background: the probe goes on with the next file
         }
         report.MaxLoadMs = Math.Max(report.MaxLoadMs, watch.Elapsed.TotalMilliseconds);
         report.MaxLoadBytes = Math.Max(report.MaxLoadBytes, allocated);
