@@ -15,7 +15,7 @@ public class HostileSaveProbeTests
         Assert.Equal(report.Files, report.Decoded + report.SetAside);
         Assert.True(report.Decoded > 0 && report.SetAside > 0, report.ToString());
         Assert.True(report.ByKind.ContainsKey("garbage after the end") && report.ByKind["garbage after the end"].Decoded == 0, report.ToString());
-        Assert.True(report.DistinctPlayed > 0 && report.PlayGameOvers > 0, report.ToString());
+        Assert.True(report.Played == report.Decoded && report.PlayGameOvers > 0, report.ToString());
         Assert.True(report.MaxLoadMs < HostileSaveProbe.TimeBoundMs && report.MaxLoadBytes < HostileSaveProbe.MemoryBoundBytes, report.ToString());
     }
 }

@@ -12,8 +12,8 @@ public sealed class HostileReport
     public double MaxLoadMs { get; set; }
     public long MaxLoadBytes { get; set; }
 
-    /// <summary>Files that decoded whose graphs differ from one another: each is played.</summary>
-    public int DistinctPlayed { get; set; }
+    /// <summary>Files that decoded and were then played.</summary>
+    public int Played { get; set; }
     public int PlayCrashes { get; set; }
     public int PlayFrames { get; set; }
     public int PlayGameOvers { get; set; }
@@ -33,5 +33,5 @@ public sealed class HostileReport
     public override string ToString() =>
         $"files {Files}: decoded {Decoded}, set aside {SetAside}; exceptions {Exceptions}, over 5 s {OverTime}, over 200 MB {OverMemory}; " +
         $"slowest load {MaxLoadMs:0.0} ms, most allocated by a load {MaxLoadBytes / 1e6:0.00} MB; " +
-        $"played {DistinctPlayed} distinct decoded saves ({PlayFrames} frames, {PlayGameOvers} game overs), crashes in play {PlayCrashes}; faults {Faults.Count}";
+        $"played {Played} decoded saves ({PlayFrames} frames, {PlayGameOvers} game overs), crashes in play {PlayCrashes}; faults {Faults.Count}";
 }

@@ -26,21 +26,16 @@ public sealed class HostileSaveProbe
     {
         var report = new HostileReport();
         var mutator = new SaveMutator(saves, Seed);
-        var toPlay = new Dictionary<string, byte[]>();
+        var toPlay = new List<byte[]>();
         string folder = Path.Combine(scratch, "load");
         var fixedFiles = SaveMutator.Fixed(saves[^1]).ToList();
         for (int n = 0; n < Files; n++)
         {
             var m = n < fixedFiles.Count ? fixedFiles[n] : mutator.Next();
-            var loaded = Load(m, folder, report);
-            if (loaded != null)
-            {
-                string key = Convert.ToBase64String(SaveFileEncoder.Encode(loaded));
-                toPlay.TryAdd(key, m.Bytes);
-            }
+            if (Load(m, folder, report) != null) toPlay.Add(m.Bytes);
             if ((n + 1) % 2000 == 0) Progress($"{n + 1} files: {report}");
         }
-        if (PlayDecoded) PlayAll(toPlay.Values.ToList(), Path.Combine(scratch, "play"), report);
+        if (PlayDecoded) PlayAll(toPlay, Path.Combine(scratch, "play"), report);
         return report;
     }
 
@@ -126,7 +121,7 @@ public sealed class HostileSaveProbe
                 report.PlayCrashes++;
                 report.Faults.Add($"play of decoded save {i}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
-            report.DistinctPlayed++;
+            report.Played++;
             if ((i + 1) % 200 == 0) Progress($"played {i + 1} of {files.Count}: {report}");
         }
     }
