@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
@@ -13,6 +13,8 @@ public static class Program
     /// <summary>0 after a normal run, 1 when the run failed, 2 for a command line that cannot be run.</summary>
     public static int Main(string[] args)
     {
+        // Caught before anything else: a signal during start-up still ends the run as a closed window does.
+        using var signals = new QuitSignals();
         LaunchOptions options;
         InputScript? script;
         try
@@ -48,9 +50,7 @@ public static class Program
         }
 
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
-        // A signal ends the run the way closing the window does, so the game saves and the audio device closes.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; loop.RequestQuit(); });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; loop.RequestQuit(); });
+        signals.Attach(loop.RequestQuit);
         DesktopGame? game = null;
         try
         {
@@ -67,10 +67,23 @@ public static class Program
                 }
                 catch (Exception e)
                 {
-                    Console.Error.WriteLine($"No window could be opened ({e.Message}); run with --headless to play without one.");
+                    Console.Error.WriteLine(NoWindow(e.Message));
                     return 1;
                 }
-                game.Run();
+                if (VideoDriver.WhyInvisible(VideoDriver.Current, Environment.GetEnvironmentVariable) is { } invisible)
+                {
+                    Console.Error.WriteLine(NoWindow(invisible));
+                    return 1;
+                }
+                try
+                {
+                    game.Run();
+                }
+                catch (NoSuitableGraphicsDeviceException e) when (game.GraphicsDevice == null)
+                {
+                    Console.Error.WriteLine(NoWindow($"no graphics device could be made: {e.Message}"));
+                    return 1;
+                }
                 loop.Finish();
             }
             loop.WriteBench(world.Scenes.Loaded.Count > 0 ? world.Scenes.Loaded[0].Name : "");
@@ -88,6 +101,8 @@ public static class Program
             finally { game?.Dispose(); }
         }
     }
+
+    private static string NoWindow(string why) => $"No window could be opened ({why}); run with --headless to play without one.";
 
     private static InputScript? LoadScript(string? file)
     {

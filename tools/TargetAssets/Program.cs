@@ -25,7 +25,8 @@ static string FindContent()
     throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder.");
 }
 
-// Ten rings; the outer six white with black lines, the inner four black with white lines.
+// Six rings, as many as the template scores (each ring width is a point); the outer four white
+// with black lines, the inner two black with white lines.
 static void PaperBullseye(string path)
 {
     var p = new Picture(256, 320);
@@ -33,10 +34,11 @@ static void PaperBullseye(string path)
     p.Fill(Rect(0, 0, 1, 1), 0xC8A878FF);
     p.Fill(Rect(0.04f, 0.04f, 0.96f, 0.96f), 0xF4F1E8FF);
     const float cx = 0.5f, cy = 0.45f, radius = 0.42f;
-    for (int k = 0; k < 10; k++)
+    const int rings = 6;
+    for (int k = 0; k < rings; k++)
     {
-        float r = radius * (10 - k) / 10f;
-        bool dark = k >= 6;
+        float r = radius * (rings - k) / rings;
+        bool dark = k >= 4;
         p.Fill(Circle(cx, cy, r, aspect), dark ? 0xF4F1E8FF : 0x111111FF);
         p.Fill(Circle(cx, cy, r - 0.006f, aspect), dark ? 0x111111FF : 0xF4F1E8FF);
     }

@@ -13,7 +13,7 @@ public sealed class BuiltinFont : ITextFace
     private const int Cell = 8; // one pixel of padding on each side of a 5 × 7 letter, plus slack
     private const int Columns = 16;
     private const int Advance = BuiltinGlyphs.Width + 1;
-    private const int LineHeight = BuiltinGlyphs.Height + 2;
+    private const int LinePitch = BuiltinGlyphs.Height + 2;
     private const int Count = BuiltinGlyphs.Last - BuiltinGlyphs.First + 2; // the last cell is the box
 
     private readonly Texture2D _atlas;
@@ -47,8 +47,10 @@ public sealed class BuiltinFont : ITextFace
             if (c == '\n') { lines++; current = 0; continue; }
             longest = Math.Max(longest, ++current);
         }
-        return new System.Numerics.Vector2(Math.Max(0, longest * Advance - 1) * scale, lines * LineHeight * scale);
+        return new System.Numerics.Vector2(Math.Max(0, longest * Advance - 1) * scale, lines * LinePitch * scale);
     }
+
+    public float LineHeight(float size) => LinePitch * Scale(size);
 
     public void Draw(string text, float size, System.Numerics.Vector2 origin, Color premultiplied, IFontStashRenderer2 sink)
     {
@@ -57,7 +59,7 @@ public sealed class BuiltinFont : ITextFace
         float du = 1f / _atlas.Width, dv = 1f / _atlas.Height;
         foreach (char c in text)
         {
-            if (c == '\n') { x = origin.X; y += LineHeight * scale; continue; }
+            if (c == '\n') { x = origin.X; y += LinePitch * scale; continue; }
             if (c != ' ')
             {
                 int i = c is >= BuiltinGlyphs.First and <= BuiltinGlyphs.Last ? c - BuiltinGlyphs.First : Count - 1;
@@ -75,7 +77,7 @@ public sealed class BuiltinFont : ITextFace
         }
     }
 
-    private static int Scale(float size) => Math.Max(1, (int)MathF.Round(size / LineHeight));
+    private static int Scale(float size) => Math.Max(1, (int)MathF.Round(size / LinePitch));
 
     public void Dispose() => _atlas.Dispose();
 }

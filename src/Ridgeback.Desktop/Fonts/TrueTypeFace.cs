@@ -37,6 +37,8 @@ public sealed class TrueTypeFace : ITextFace
         return new System.Numerics.Vector2(v.X, v.Y);
     }
 
+    public float LineHeight(float size) => Font(size).LineHeight;
+
     public void Draw(string text, float size, System.Numerics.Vector2 origin, Color premultiplied, IFontStashRenderer2 sink) =>
         Font(size).DrawText(sink, text, new Vector2(origin.X, origin.Y), premultiplied);
 

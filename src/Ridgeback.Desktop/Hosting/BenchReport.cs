@@ -7,7 +7,7 @@ public sealed record BenchReport
     public int Width { get; init; }
     public int Height { get; init; }
     public bool Headless { get; init; }
-    public int Frames { get; init; }
+    public long Frames { get; init; }
     public int WarmupFrames { get; init; }
     public double FrameMsMin { get; init; }
     public double FrameMsMedian { get; init; }

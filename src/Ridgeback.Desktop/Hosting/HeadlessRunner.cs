@@ -10,7 +10,9 @@ public static class HeadlessRunner
         loop.ResizeRequested += (w, h) => loop.World.Screen.SetSize(w, h);
         var pacer = new FramePacer();
         long last = Stopwatch.GetTimestamp();
-        while (!loop.QuitRequested)
+        // At least one frame, as a window opens before it can be closed: the game has started
+        // (its first focus seen) before it hears focus lost, even when a signal came during start-up.
+        do
         {
             if (loop.Paced) pacer.Wait(loop.World.Clock.TargetFrameRate);
             long now = Stopwatch.GetTimestamp();
@@ -21,6 +23,7 @@ public static class HeadlessRunner
             loop.Draw();
             loop.EndFrame();
         }
+        while (!loop.QuitRequested);
         loop.Finish();
     }
 }

@@ -74,8 +74,8 @@ public static class WorldFactory
     {
         var close = world.Scenes.Find(HouseAdOverlay.ClosePath);
         if (close == null || !close.ActiveInHierarchy) return null;
-        var countdown = world.Scenes.Find(HouseAdOverlay.CountdownPath)?.GetComponent<Ridgeback.Engine.UI.Text>();
-        bool stillPlaying = countdown != null && countdown.Value.StartsWith("Reward in", StringComparison.Ordinal);
+        var video = world.Scenes.Find(HouseAdOverlay.RootPath + "/Card")?.GetComponent<HouseVideoPlayer>();
+        bool stillPlaying = video is { IsFinished: false };
         return stillPlaying ? null : HouseAdOverlay.ClosePath;
     }
 

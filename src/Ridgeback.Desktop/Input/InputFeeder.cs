@@ -15,6 +15,11 @@ public sealed class InputFeeder
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastLeft;
     private bool _fullscreenHeld;
+    private int _keysDown;
+    private GamePadState _lastPad;
+
+    /// <summary>A stick pushed less than this far is resting, not in use.</summary>
+    public const float StickRest = 0.3f;
 
     public InputFeeder(InputState input) => _input = input;
 
@@ -34,16 +39,23 @@ public sealed class InputFeeder
             _input.SetKey(control, held);
         }
 
+        NoteDevice(keys, pad);
+
         bool left = mouse.LeftButton == ButtonState.Pressed;
         if (relativeMotion is { } motion)
         {
             if (motion != Vector2.Zero) _input.AddPointerDelta(motion);
             if (left != _lastLeft) _input.SetPointer(_input.PointerPosition, left);
+            if (motion != Vector2.Zero || left != _lastLeft) _input.LastDevice = InputDevice.MouseAndKeyboard;
         }
         else
         {
             var position = new Vector2(mouse.X, mouse.Y);
-            if (position != _lastMouse || left != _lastLeft) _input.SetPointer(position, left);
+            if (position != _lastMouse || left != _lastLeft)
+            {
+                _input.SetPointer(position, left);
+                _input.LastDevice = InputDevice.MouseAndKeyboard;
+            }
             _lastMouse = position;
         }
         _lastLeft = left;
@@ -55,6 +67,36 @@ public sealed class InputFeeder
         _fullscreenHeld = fullscreen;
         return toggled;
     }
+
+    /// <summary>
+    /// The hints name the controls of the device used last: a key going down or the mouse (above)
+    /// means mouse and keyboard, a pad button going down or the stick moving out of rest the pad.
+    /// </summary>
+    private void NoteDevice(in KeyboardState keys, in GamePadState pad)
+    {
+        int keysDown = keys.GetPressedKeyCount();
+        if (keysDown > _keysDown) _input.LastDevice = InputDevice.MouseAndKeyboard;
+        _keysDown = keysDown;
+        if (pad.IsConnected && (pad.Buttons != _lastPad.Buttons || pad.Triggers != _lastPad.Triggers || pad.ThumbSticks != _lastPad.ThumbSticks) &&
+            (AnyPadButton(pad) || pad.ThumbSticks.Left.Length() >= StickRest || pad.ThumbSticks.Right.Length() >= StickRest))
+            _input.LastDevice = InputDevice.Gamepad;
+        _lastPad = pad;
+    }
+
+    private static bool AnyPadButton(in GamePadState pad)
+    {
+        foreach (var b in Bindings.Table)
+            if (b.Source == BindingSource.PadButton && IsPadHeld(b.PadButton, pad)) return true;
+        return pad.IsButtonDown(Buttons.A) || pad.IsButtonDown(Buttons.B) || pad.IsButtonDown(Buttons.X);
+    }
+
+    private static bool IsPadHeld(Buttons button, in GamePadState pad) => button switch
+    {
+        // Triggers are analog: held past half way.
+        Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
+        Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
+        _ => pad.IsButtonDown(button),
+    };
 
     /// <summary>The captured mouse moves the aim alone; forget the free pointer's last place.</summary>
     public void ForgetMousePosition() => _lastMouse = new Vector2(float.NaN);
@@ -90,13 +132,7 @@ public sealed class InputFeeder
                     MouseButton.Middle => mouse.MiddleButton == ButtonState.Pressed,
                     _ => false,
                 },
-                BindingSource.PadButton => pad.IsConnected && b.PadButton switch
-                {
-                    // Triggers are analog: held past half way.
-                    Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
-                    Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
-                    _ => pad.IsButtonDown(b.PadButton),
-                },
+                BindingSource.PadButton => pad.IsConnected && IsPadHeld(b.PadButton, pad),
                 _ => false,
             };
             if (down) return true;

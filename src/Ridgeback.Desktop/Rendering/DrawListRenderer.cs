@@ -101,8 +101,9 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// A line of text inside the item's rectangle: aligned across by <see cref="DrawItem.Align"/>,
-    /// centred from top to bottom. Glyphs are rasterised at the size they have on screen.
+    /// A text inside the item's rectangle, line by line: each aligned across by
+    /// <see cref="DrawItem.Align"/>, the block centred from top to bottom on the font's line height
+    /// (<see cref="TextLayout"/>). Glyphs are rasterised at the size they have on screen.
     /// </summary>
     private void DrawText(in DrawItem item, int width, int height, Rectangle? clip)
     {
@@ -111,19 +112,28 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         float scale = new NVector2(t.M11, t.M12).Length();
         if (scale <= 1e-6f) return;
         float pixels = item.FontSize * scale;
-        var measured = _font.Measure(item.Text, pixels) / scale;
-        float left = -item.Pivot.X * item.Size.X, top = -item.Pivot.Y * item.Size.Y;
-        float x = item.Align switch
+        float lineHeight = _font.LineHeight(pixels) / scale;
+        var toScreen = item.Transform * DrawGeometry.ScreenToNdc(width, height);
+        var colour = Premultiplied(item.Color);
+        var sampler = _font is BuiltinFont ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        string text = item.Text;
+        int count = TextLayout.LineCount(text), index = 0, start = 0;
+        while (start <= text.Length)
         {
-            TextAlign.Left => left,
-            TextAlign.Right => left + item.Size.X - measured.X,
-            _ => left + (item.Size.X - measured.X) / 2f,
-        };
-        float y = top + (item.Size.Y - measured.Y) / 2f;
-        var toNdc = Matrix4x4.CreateScale(1f / scale) * Matrix4x4.CreateTranslation(x, y, 0) *
-                    item.Transform * DrawGeometry.ScreenToNdc(width, height);
-        _glyphs.Begin(toNdc, _font is BuiltinFont ? SamplerState.PointClamp : SamplerState.LinearClamp, clip);
-        _font.Draw(item.Text, pixels, NVector2.Zero, Premultiplied(item.Color), _glyphs);
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            string line = text.Substring(start, end - start);
+            if (line.Length > 0)
+            {
+                float lineWidth = _font.Measure(line, pixels).X / scale;
+                var at = TextLayout.LineOrigin(item, lineWidth, lineHeight, index, count);
+                var toNdc = Matrix4x4.CreateScale(1f / scale) * Matrix4x4.CreateTranslation(at.X, at.Y, 0) * toScreen;
+                _glyphs.Begin(toNdc, sampler, clip);
+                _font.Draw(line, pixels, NVector2.Zero, colour, _glyphs);
+            }
+            index++;
+            start = end + 1;
+        }
     }
 
     /// <summary>Wrapped sampling only for a region that runs over a texture edge (a scrolled material).</summary>

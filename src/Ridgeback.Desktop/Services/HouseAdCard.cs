@@ -1,4 +1,4 @@
 namespace Ridgeback.Desktop.Services;
 
-/// <summary>What one house advertisement says.</summary>
-public sealed record HouseAdCard(string Title, string Body);
+/// <summary>What one house advertisement says: the names of its phrases, shown in the player's language.</summary>
+public sealed record HouseAdCard(string TitlePhrase, string BodyPhrase);

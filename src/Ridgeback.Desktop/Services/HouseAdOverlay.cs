@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
@@ -28,7 +29,7 @@ public sealed class HouseAdOverlay
     private readonly Scene _scene;
     private Action? _closed;
 
-    private HouseAdOverlay(World world, HouseAdCard card, string closeLabel, Action closed)
+    private HouseAdOverlay(World world, HouseAdCard card, string closePhrase, Action closed)
     {
         _world = world;
         _closed = closed;
@@ -41,14 +42,14 @@ public sealed class HouseAdOverlay
 
         Card = Element(root, "Card", new Vector2(0.5f), Vector2.Zero, CardSize);
         Card.AddComponent<Image>(i => i.Color = CardColour);
-        Label(Card, "Badge", new Vector2(0, 1), new Vector2(24, -16), new Vector2(300, 36), "Advertisement", 24, TextAlign.Left, new Color4(0.6f, 0.65f, 0.7f, 1f));
-        Label(Card, "Title", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(840, 80), card.Title, 56, TextAlign.Center, AccentColour);
-        Label(Card, "Body", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(820, 120), card.Body, 32, TextAlign.Center, Color4.White);
+        Label(Card, "Badge", new Vector2(0, 1), new Vector2(24, -16), new Vector2(300, 36), "ad_badge", 24, TextAlign.Left, new Color4(0.6f, 0.65f, 0.7f, 1f));
+        Label(Card, "Title", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(840, 80), card.TitlePhrase, 56, TextAlign.Center, AccentColour);
+        Label(Card, "Body", new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(820, 120), card.BodyPhrase, 32, TextAlign.Center, Color4.White);
 
         var close = Element(Card, "Close", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(260, 80));
         close.AddComponent<Image>(i => i.Color = AccentColour);
         CloseButton = close.AddComponent<Button>();
-        CloseLabel = Label(close, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(260, 80), closeLabel, 36, TextAlign.Center, CardColour);
+        CloseLabel = Label(close, "Label", new Vector2(0.5f), Vector2.Zero, new Vector2(260, 80), closePhrase, 36, TextAlign.Center, CardColour);
         CloseButton.Tapped += Close;
     }
 
@@ -57,11 +58,13 @@ public sealed class HouseAdOverlay
     public Text CloseLabel { get; }
     public bool IsOpen => _closed != null;
 
-    public static HouseAdOverlay Open(World world, HouseAdCard card, string closeLabel, Action closed) =>
-        new(world, card, closeLabel, closed);
+    /// <summary>Opens a card; <paramref name="closePhrase"/> names the close control's phrase.</summary>
+    public static HouseAdOverlay Open(World world, HouseAdCard card, string closePhrase, Action closed) =>
+        new(world, card, closePhrase, closed);
 
-    public Text AddLabel(string name, Vector2 position, string value, float size) =>
-        Label(Card, name, new Vector2(0.5f, 0), position, new Vector2(820, size * 1.5f), value, size, TextAlign.Center, Color4.White);
+    /// <summary>A line of the card showing the phrase <paramref name="phrase"/>.</summary>
+    public Text AddLabel(string name, Vector2 position, string phrase, float size) =>
+        Label(Card, name, new Vector2(0.5f, 0), position, new Vector2(820, size * 1.5f), phrase, size, TextAlign.Center, Color4.White);
 
     /// <summary>A bar along the card that a video fills as it plays; returns its fill.</summary>
     public RectTransform AddProgressBar(Vector2 position, Vector2 size)
@@ -91,15 +94,17 @@ public sealed class HouseAdOverlay
     private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         parent.CreateElement(name, anchor, anchor, anchor, position, size);
 
-    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, TextAlign align, Color4 colour)
+    /// <summary>Every text of the card is a phrase, so it speaks the player's language.</summary>
+    private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string phrase, float fontSize, TextAlign align, Color4 colour)
     {
         var go = Element(parent, name, anchor, position, size);
-        return go.AddComponent<Text>(t =>
+        var text = go.AddComponent<Text>(t =>
         {
-            t.Value = value;
             t.FontSize = fontSize;
             t.Align = align;
             t.Color = colour;
         });
+        go.AddComponent<LocalizedText>(l => l.Phrase = phrase);
+        return text;
     }
 }

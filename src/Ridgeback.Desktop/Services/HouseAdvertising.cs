@@ -12,8 +12,8 @@ public sealed class HouseAdvertising : IAdvertisingSdk
 {
     public static readonly IReadOnlyList<HouseAdCard> Cards =
     [
-        new("New guns in the weapon room", "Heavier calibres, faster reloads, steadier aim.\nSpend your credits and take them to the range."),
-        new("More ranges are waiting", "Win goals to earn stars, and stars open new ranges\nwith tougher targets and bigger prizes."),
+        new("ad_guns_title", "ad_guns_body"),
+        new("ad_ranges_title", "ad_ranges_body"),
     ];
 
     private int _nextCard;

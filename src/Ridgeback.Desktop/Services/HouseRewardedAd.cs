@@ -38,8 +38,8 @@ public sealed class HouseRewardedAd : IRewardedAd
     {
         if (!_loaded || _used) return;
         _used = true;
-        var overlay = HouseAdOverlay.Open(_owner.World, _owner.NextCard(), "Skip", OnClosed);
-        var countdown = overlay.AddLabel("Countdown", new Vector2(0, 190), "", 40);
+        var overlay = HouseAdOverlay.Open(_owner.World, _owner.NextCard(), "ad_skip", OnClosed);
+        var countdown = overlay.AddLabel("Countdown", new Vector2(0, 190), HouseVideoPlayer.CountdownPhrase, 40);
         var fill = overlay.AddProgressBar(new Vector2(0, 150), new Vector2(700, 16));
         Overlay = overlay;
         Player = overlay.Card.AddComponent<HouseVideoPlayer>(p =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 
@@ -10,6 +11,10 @@ namespace Ridgeback.Desktop.Services;
 /// </summary>
 public sealed class HouseVideoPlayer : Component
 {
+    public const string CountdownPhrase = "ad_reward_in";
+    /// <summary>The token of <see cref="CountdownPhrase"/> that holds the whole seconds left.</summary>
+    public const string SecondsToken = "AdSeconds";
+
     public float Duration = 5f;
     public Text? Countdown;
     public RectTransform? ProgressFill;
@@ -39,10 +44,17 @@ public sealed class HouseVideoPlayer : Component
 
     private void Show()
     {
-        if (Countdown != null)
-            Countdown.Value = IsFinished ? "Reward earned! Close to claim it." : $"Reward in {MathF.Ceiling(Remaining):0}";
+        if (!IsFinished)
+            World.Localization.SetToken(SecondsToken, MathF.Ceiling(Remaining).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        Show(Countdown, IsFinished ? "ad_reward_earned" : CountdownPhrase);
         if (ProgressFill != null)
             ProgressFill.AnchorMax = new Vector2(Duration <= 0 ? 1f : 1f - Remaining / Duration, 1f);
-        if (CloseLabel != null) CloseLabel.Value = IsFinished ? "Close" : "Skip";
+        Show(CloseLabel, IsFinished ? "ad_close" : "ad_skip");
+    }
+
+    private static void Show(Text? text, string phrase)
+    {
+        var localized = text?.GameObject.GetComponent<LocalizedText>();
+        if (localized != null && localized.Phrase != phrase) localized.Phrase = phrase;
     }
 }

@@ -7,7 +7,8 @@ namespace Ridgeback.Desktop.Services;
 /// <summary>
 /// Opens mail and store links with the system's own opener: xdg-open on Linux, open on macOS, the
 /// shell's association on Windows. The link is passed as one argument and never through a shell
-/// command line, so nothing in it can become a command. Only web and mail links are opened.
+/// command line, so nothing in it can become a command. Only web and mail links are opened, in
+/// their normalised absolute form.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
@@ -35,7 +36,9 @@ public sealed class SystemUrlOpener : IUrlOpener
             _log.Log($"Not opening '{url}': only web and mail links are opened.");
             return;
         }
-        var info = StartInfo(url);
+        // What was checked is what is opened: the parser's own form, with anything it would read
+        // differently from the raw text (case, spaces, dot segments) already written out.
+        var info = StartInfo(uri.AbsoluteUri);
         try
         {
             _start(info)?.Dispose();

@@ -30,6 +30,9 @@ public sealed class InputState
     /// </summary>
     public bool CapturePointer { get; set; }
 
+    /// <summary>The device the player used last; the host sets it as presses and moves come in.</summary>
+    public InputDevice LastDevice { get; set; }
+
     public void SetPointer(Vector2 position, bool down)
     {
         // The first position the host reports is where the pointer already was, not a move.

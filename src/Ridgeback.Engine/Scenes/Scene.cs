@@ -30,14 +30,15 @@ public sealed class Scene
     /// <summary>Finds an object by its path from a root, such as "Canvas/MainPanel/Start".</summary>
     public GameObject? Find(string path)
     {
-        int slash = path.IndexOf('/');
-        string rootName = slash < 0 ? path : path[..slash];
+        var span = path.AsSpan();
+        int slash = span.IndexOf('/');
+        var rootName = slash < 0 ? span : span[..slash];
         foreach (var root in _roots)
         {
-            if (root.Name != rootName) continue;
+            if (!rootName.SequenceEqual(root.Name)) continue;
             if (slash < 0) return root;
-            var found = root.Find(path[(slash + 1)..]);
-            if (found != null) return found;
+            var found = root.Transform.Find(span[(slash + 1)..]);
+            if (found != null) return found.GameObject;
         }
         return null;
     }

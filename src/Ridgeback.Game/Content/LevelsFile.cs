@@ -109,6 +109,9 @@ public sealed class LevelsFile
         // The starting handgun is the one gun every player owns; without it a level could start empty-handed.
         if (types.Length > 0 && !types.Take(2).Contains(GunType.Pistol))
             throw Fault(entry, "gunTypeToUse", "needs Pistol in one of its two slots, or a player with only the starting handgun has no gun");
+        // The level screen's tabs put the alternative in the second slot; the handgun must survive that too.
+        if (types.Length > 2 && types[0] != GunType.Pistol && types[2] != GunType.Pistol)
+            throw Fault(entry, "gunTypeToUse", $"has no Pistol in its two slots once the alternative {types[2]} takes the second; list Pistol first");
         int slots = types.Length > 0 ? Math.Min(types.Length, 2) : level.gunToUse.Length;
         if (level.bulletToUse.Length < slots)
             throw Fault(entry, "bulletToUse", $"has {level.bulletToUse.Length} entries but the level fills {slots} gun slots");

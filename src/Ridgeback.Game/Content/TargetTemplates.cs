@@ -60,6 +60,7 @@ public sealed class TargetTemplates
                 Point(c, surface.center, f + ".center");
                 Size(c, surface.size, f + ".size");
             }
+            float least = float.PositiveInfinity;
             for (int z = 0; z < t.zones.Length; z++)
             {
                 var zone = t.zones[z];
@@ -75,7 +76,18 @@ public sealed class TargetTemplates
                 else Size(c, zone.size, f + ".size");
                 c.That(float.IsFinite(zone.points), f + ".points", "must be a number");
                 c.AtLeast(zone.nearer, 0, f + ".nearer");
+                float zoneLeast = LeastPoints(zone);
+                if (zone.type == "bullseye")
+                    c.That(zoneLeast >= 1, f + ".rings", $"lets a hit in the far corner of the zone's box score {zoneLeast:0.00}; "
+                        + "fewer rings or a smaller box keep every hit at 1 point or more");
+                else c.AtLeast(zone.points, 1, f + ".points");
+                least = Math.Min(least, zoneLeast);
             }
+            // A hit that leaves a target life starts a fall but keeps it shootable, so a second hit
+            // during that fall would start another and count the target down twice.
+            if (t.hasLife && t.zones.Length > 0)
+                c.That(t.lifeValue < least, "lifeValue", $"is {t.lifeValue}, not below the least one hit scores ({least:0.00}), "
+                    + "so a hit could leave the target standing to fall and count twice");
             if (t.movement != null)
             {
                 c.Above(t.movement.duration, 0, "movement.duration");
@@ -84,6 +96,18 @@ public sealed class TargetTemplates
             }
             builder!.Check(t, (field, problem) => throw c.Fail(field, problem));
         }
+    }
+
+    /// <summary>
+    /// The least one hit on the zone scores: a flat zone's points anywhere; a bullseye's fall from
+    /// its centre at the corner of its box farthest from it, where the box reaches past the rim.
+    /// </summary>
+    public static float LeastPoints(TargetZoneTemplate zone)
+    {
+        if (zone.type != "bullseye") return zone.points;
+        var (w, h) = zone.size != null ? (zone.size[0], zone.size[1]) : (2 * zone.radius, 2 * zone.radius);
+        float corner = MathF.Sqrt(w * w + h * h) / 2;
+        return Targets.ScoreArea.BullseyePoints(zone.points, zone.rings, zone.radius, corner);
     }
 
     private static void Point(ContentCheck c, float[]? p, string field)

@@ -17,7 +17,8 @@ public static class UIKit
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static readonly Color4 Panel = new(0.07f, 0.08f, 0.09f, 0.86f);
-    public static readonly Color4 Card = new(0.15f, 0.17f, 0.18f, 0.95f);
+    // Opaque: a card on a pop-up hides whatever screen lies under it.
+    public static readonly Color4 Card = new(0.15f, 0.17f, 0.18f, 1f);
     public static readonly Color4 Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color4 Accent = Color4.FromHex("#e8a33c");
     public static readonly Color4 AccentDark = Color4.FromHex("#8a5a17");

@@ -152,7 +152,7 @@ public sealed class UIScene
         var panel = Screen(_canvas, "LandingPanel", Panel with { A = 0.55f });
         _landingPanel = panel;
 
-        Label(panel, "Title", At(667, 560), new Vector2(900, 90), "RIDGEBACK MARKS 2G", 72f, color: Accent);
+        Phrase(panel, "Title", At(667, 560), new Vector2(900, 90), "ui_title", 72f, color: Accent);
         var stars = Element(panel, "Stars", At(667, 480), new Vector2(400, 50));
         Phrase(stars, "Caption", new Vector2(-90, 0), new Vector2(200, 50), "ui_stars", 30f, TextAlign.Right, TextMuted);
         var starText = Label(stars, "Count", new Vector2(100, 0), new Vector2(160, 50), "0 / 0", 34f, TextAlign.Left, Gold);
@@ -178,13 +178,7 @@ public sealed class UIScene
         var panel = Screen(_canvas, "MainPanel", Panel with { A = 0.35f });
         _mainPanel = panel;
 
-        // The level card and its goals.
-        Box(panel, "LevelCard", At(350, 470), new Vector2(420, 250), Card);
-        Phrase(panel, "LevelCaption", At(350, 565), new Vector2(300, 40), "ui_level", 30f, color: TextMuted);
-        var levelID = Label(panel, "LevelID", At(350, 490), new Vector2(300, 110), "1", 96f, color: Accent);
-        Phrase(panel, "TargetsCaption", At(300, 395), new Vector2(220, 40), "ui_targets", 26f, TextAlign.Right, TextMuted);
-        var totalTargets = Label(panel, "TotalTargets", At(480, 395), new Vector2(120, 40), "0", 30f, TextAlign.Left);
-
+        // The goals of the level.
         var goalBtns = new List<GameObject>();
         var goals = Element(panel, "Goals", At(350, 290), new Vector2(480, 120));
         for (int g = 0; g < 3; g++)
@@ -217,16 +211,18 @@ public sealed class UIScene
         var leftBox = WeaponBox(panel, "WeaponBoxL", At(845, 560), 0);
         var rightHolder = Element(panel, "WeaponBoxR", At(1155, 560), new Vector2(290, 170));
         var rightBox = WeaponBox(rightHolder, "Box", Vector2.Zero, 1);
-        var typeBtn1 = TypeTab(rightHolder, "TypeBtn1", new Vector2(-70, -112), 0);
-        var typeBtn2 = TypeTab(rightHolder, "TypeBtn2", new Vector2(70, -112), 1);
-        var typeMarker = Box(rightHolder, "TypeMarker", new Vector2(-70, -138), new Vector2(120, 6), Accent).GameObject.Transform;
+        // The tabs and their marker fill the 50-unit gap between the gun box and the details card, clear of both.
+        var typeBtn1 = TypeTab(rightHolder, "TypeBtn1", new Vector2(-72, -108), 0);
+        var typeBtn2 = TypeTab(rightHolder, "TypeBtn2", new Vector2(72, -108), 1);
+        var typeMarker = Box(rightHolder, "TypeMarker", new Vector2(-72, -130), new Vector2(140, 4), Accent).GameObject.Transform;
 
         var start = GroupButton(panel, "StartButton", At(1000, 120), new Vector2(300, 90), Accent, "ui_start", () => UI.ClickMainPanelStartLevel(), 44f);
-        var ammoCost = Label(panel, "AmmoCost", At(1000, 55), new Vector2(300, 36), "-2 AMMO", 26f, color: TextMuted);
+        var ammoCost = Phrase(panel, "AmmoCost", At(1000, 55), new Vector2(300, 36), "ui_ammo_cost", 26f, color: TextMuted);
 
-        // The cover of a locked level lies over the card, goals, details and start; arrows and back stay on top.
+        // The cover of a locked level hides the goals, details, weapons and start (what they showed
+        // belongs to the level before); the level's own card, arrows and back stay on top.
         var lockPanel = Fill(panel, "LockPanel");
-        Picture(lockPanel, Dim, catchesPresses: true);
+        Picture(lockPanel, Panel with { A = 1f }, catchesPresses: true);
         var gp = Element(lockPanel, "GP", Vector2.Zero, new Vector2(160, 160));
         gp.AddComponent<CanvasGroup>();
         gp.AddComponent<SoundTransition>();
@@ -236,6 +232,13 @@ public sealed class UIScene
         Phrase(lockPanel, "Caption", new Vector2(0, -120), new Vector2(400, 40), "ui_stars_needed", 28f, color: TextMuted);
         var starRequired = Label(lockPanel, "StarRequired", new Vector2(0, -165), new Vector2(400, 50), "0 / 0", 40f, color: Gold);
         lockPanel.SetActive(false);
+
+        // The level card: its number and targets are the shown level's, locked or not.
+        Box(panel, "LevelCard", At(350, 470), new Vector2(420, 250), Card);
+        Phrase(panel, "LevelCaption", At(350, 565), new Vector2(300, 40), "ui_level", 30f, color: TextMuted);
+        var levelID = Label(panel, "LevelID", At(350, 490), new Vector2(300, 110), "1", 96f, color: Accent);
+        Phrase(panel, "TargetsCaption", At(300, 395), new Vector2(220, 40), "ui_targets", 26f, TextAlign.Right, TextMuted);
+        var totalTargets = Label(panel, "TotalTargets", At(480, 395), new Vector2(120, 40), "0", 30f, TextAlign.Left);
 
         var leftArrow = GroupButton(panel, "LeftArrow", At(90, 470), new Vector2(80, 130), Steel, null, () => UI.ClickMainPanelLeftArrow());
         Label(leftArrow.GameObject, "Glyph", Vector2.Zero, new Vector2(80, 130), "<", 60f);
@@ -304,7 +307,7 @@ public sealed class UIScene
 
     private static GameObject TypeTab(GameObject parent, string name, Vector2 position, int id)
     {
-        var group = GroupButton(parent, name, position, new Vector2(120, 40), Steel, "gun_type_assault",
+        var group = GroupButton(parent, name, position, new Vector2(140, 34), Steel, "gun_type_assault",
             () => Panels.mainPanel!.GetRequiredComponent<LevelInfoPanel>().ClickTypeBtn(id), 20f);
         return group.GameObject;
     }
@@ -514,7 +517,8 @@ public sealed class UIScene
         var up = Button(strip, "Up", new Vector2(110, 0), new Vector2(80, 70), Steel, null, null);
         Label(up.GameObject, "Glyph", Vector2.Zero, new Vector2(80, 70), "+", 48f);
         Button(strip, "Done", new Vector2(310, 0), new Vector2(200, 70), Accent, "ui_done", () => UI.ClickSetSensitivityDone());
-        Phrase(panel, "Hint", At(667, 680), new Vector2(700, 40), "ui_drag_to_aim", 28f);
+        Phrase(panel, "Hint", At(667, 680), new Vector2(700, 40), "ui_mouse_to_aim", 28f)
+            .GameObject.AddComponent<InputWording>(w => (w.mousePhrase, w.padPhrase) = ("ui_mouse_to_aim", "ui_pad_to_aim"));
 
         var sensitivity = panel.AddComponent<SetSensitivity>(s =>
         {
@@ -532,6 +536,7 @@ public sealed class UIScene
         // No background either: presses that land on no control belong to the range.
         var panel = Screen(_canvas, "InGamePanel");
         _inGamePanel = panel;
+        BuildCrosshair(panel);
 
         var goalBar = Anchored(panel, "GoalBar", new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(520, 60));
         Picture(goalBar, Panel);
@@ -566,7 +571,9 @@ public sealed class UIScene
         var pause = BuildPause(panel);
         var pauseButton = Anchored(panel, "PauseButton", new Vector2(1f, 1f), new Vector2(-60, -45), new Vector2(80, 70));
         ButtonOn(pauseButton, Steel, null, () => panel.GetRequiredComponent<InGamePanel>().SwitchPausePanel());
-        Label(pauseButton, "Glyph", Vector2.Zero, new Vector2(80, 70), "II", 36f);
+        // Two bars: a picture, not letters, so it reads the same in every language.
+        Box(pauseButton, "BarL", new Vector2(-9, 0), new Vector2(10, 32), TextLight);
+        Box(pauseButton, "BarR", new Vector2(9, 0), new Vector2(10, 32), TextLight);
 
         var inGame = panel.AddComponent<InGamePanel>(p =>
         {
@@ -575,6 +582,19 @@ public sealed class UIScene
             p.pausePanel = pause;
         });
         panel.AddComponent<RangeControls>(c => c.inGamePanel = inGame);
+    }
+
+    /// <summary>Under every control of the level, so the buttons stay readable when the aim passes behind them.</summary>
+    private static void BuildCrosshair(GameObject panel)
+    {
+        var holder = Fill(panel, "Crosshair");
+        var ring = Element(holder, "Ring", Vector2.Zero, Vector2.Zero, Middle, Reference / 2f, new Vector2(Crosshair.MinDiameter, Crosshair.MinDiameter));
+        // Shown once a gun in hand can fire, and placed over its aim from then on; the middle until then.
+        ring.SetActive(false);
+        ring.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair.png"; i.RaycastTarget = false; });
+        var dot = Element(ring, "Dot", Vector2.Zero, new Vector2(10, 10));
+        dot.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair_dot.png"; i.RaycastTarget = false; });
+        holder.AddComponent<Crosshair>(c => c.ring = ring.GetRequiredComponent<RectTransform>());
     }
 
     private GameObject BuildPause(GameObject inGame)
@@ -726,8 +746,8 @@ public sealed class UIScene
 
         var ammo = Element(bar, "Ammo", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(280, 56));
         ButtonOn(ammo, Card, null, () => UI.ClickTopBar());
-        Phrase(ammo, "Unit", new Vector2(-80, 0), new Vector2(110, 56), "ui_ammo", 24f, color: Gold);
-        var count = Label(ammo, "Count", new Vector2(45, 0), new Vector2(120, 56), "0", 34f, TextAlign.Right);
+        Phrase(ammo, "Unit", new Vector2(-70, 0), new Vector2(136, 56), "ui_ammo", 24f, color: Gold);
+        var count = Label(ammo, "Count", new Vector2(55, 0), new Vector2(100, 56), "0", 34f, TextAlign.Right);
         Label(ammo, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
         // The count-down's own object is what the box shows and hides.
         var timer = Element(ammo, "Timer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(130, 32));
@@ -759,8 +779,8 @@ public sealed class UIScene
         var button = Button(panel, name, position, new Vector2(520, 80), Olive, null, () => UI.ClickStoreGetAmmoByCR(ammo));
         var go = button.GameObject;
         Label(go, "Amount", new Vector2(-150, 0), new Vector2(120, 80), ammo.ToString(), 40f, TextAlign.Right);
-        Phrase(go, "Unit", new Vector2(-30, 0), new Vector2(110, 80), "ui_ammo", 28f, TextAlign.Left);
-        Label(go, "Price", new Vector2(140, 0), new Vector2(200, 80), price + " CR", 34f, TextAlign.Right, Gold);
+        Phrase(go, "Unit", new Vector2(-10, 0), new Vector2(150, 80), "ui_ammo", 28f, TextAlign.Left);
+        Label(go, "Price", new Vector2(150, 0), new Vector2(180, 80), price + " CR", 34f, TextAlign.Right, Gold);
     }
 
     private void BuildClaimReward()
@@ -784,7 +804,7 @@ public sealed class UIScene
         Picture(panel, Invisible, catchesPresses: true);
         var bg = Fill(panel, "Bg");
         Picture(bg, Color4.FromHex("#1b1f22"));
-        Label(bg, "Title", At(667, 430), new Vector2(900, 90), "RIDGEBACK MARKS 2G", 60f, color: Accent);
+        Phrase(bg, "Title", At(667, 430), new Vector2(900, 90), "ui_title", 60f, color: Accent);
         Phrase(bg, "Loading", At(667, 350), new Vector2(600, 50), "ui_loading", 30f, color: TextMuted);
 
         var barBg = Element(panel, "BarBg", At(667, 230), new Vector2(600, 24));
@@ -810,8 +830,9 @@ public sealed class UIScene
         var panel = Screen(_canvas, "SplashPanel", Color4.FromHex("#111416"));
         _splashPanel = panel;
         panel.AddComponent<Button>();
-        Label(panel, "Title", At(667, 420), new Vector2(1000, 100), "RIDGEBACK MARKS 2G", 80f, color: Accent);
-        Phrase(panel, "Hint", At(667, 250), new Vector2(700, 50), "ui_tap_to_start", 30f, color: TextMuted);
+        Phrase(panel, "Title", At(667, 420), new Vector2(1000, 100), "ui_title", 80f, color: Accent);
+        Phrase(panel, "Hint", At(667, 250), new Vector2(700, 50), "ui_click_to_start", 30f, color: TextMuted)
+            .GameObject.AddComponent<InputWording>(w => (w.mousePhrase, w.padPhrase) = ("ui_click_to_start", "ui_pad_to_start"));
         panel.AddComponent<SplashPanel>();
     }
 

@@ -86,8 +86,8 @@ public sealed class AutoplayBot : Component
         if (weapons != null && !weapons.IsDestroyed) weapons.FireBtnReleased();
     }
 
-    /// <summary>The un-scattered origin of the shot: the gun in hand's shoot point rests at the gun's origin.</summary>
-    private static Vector3 AimPoint(WeaponsManager weapons) => weapons.fireControl!.shootPoint.Parent!.Position;
+    /// <summary>The un-scattered origin of the shot: where the gun in hand's muzzle rests, which the crosshair shows.</summary>
+    private static Vector3 AimPoint(WeaponsManager weapons) => weapons.fireControl!.GetAimPosition();
 
     private void MoveAim(Vector2 worldOffset)
     {

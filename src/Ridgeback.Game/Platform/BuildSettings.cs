@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ridgeback.Engine.Platform;
@@ -73,8 +74,21 @@ public sealed record BuildSettings
         if (at <= 0 || at != FeedbackAddress.LastIndexOf('@') || at == FeedbackAddress.Length - 1
             || FeedbackAddress.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || "?&#%/:\"<>\\".Contains(c)))
             throw new ContentException(FileName, null, "feedbackAddress", $"'{FeedbackAddress}' is not a plain e-mail address");
+        // The link parser would quietly trim or escape these, so the link opened would not be the one written here.
+        int odd = FirstUnprintable(StorePageLink);
+        if (odd >= 0)
+            throw new ContentException(FileName, null, "storePageLink",
+                $"holds U+{(int)StorePageLink[odd]:X4} at character {odd + 1}; a link may hold no whitespace or control characters");
         if (!Uri.TryCreate(StorePageLink, UriKind.Absolute, out var link) || (link.Scheme != Uri.UriSchemeHttps && link.Scheme != Uri.UriSchemeHttp))
             throw new ContentException(FileName, null, "storePageLink", $"'{StorePageLink}' is not an http or https link");
+    }
+
+    /// <summary>Where the first whitespace, control or invisible formatting character stands; -1 for none.</summary>
+    private static int FirstUnprintable(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+            if (char.IsWhiteSpace(text[i]) || char.IsControl(text[i]) || char.GetUnicodeCategory(text[i]) == UnicodeCategory.Format) return i;
+        return -1;
     }
 
     private static void NotEmpty(string? value, string field)

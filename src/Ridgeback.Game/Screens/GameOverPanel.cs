@@ -57,8 +57,8 @@ public sealed class GameOverPanel : Component
 
         player.SetGoalPlayed(level, goal, win);
 
-        curResult.Value = LevelInfoPanel.FormatGoalValue(score.goalType, score.goalCurrent);
-        bestResult.Value = LevelInfoPanel.FormatGoalValue(score.goalType, levels.GetCurGoalBestScore());
+        curResult.Value = LevelInfoPanel.FormatGoalValue(World, score.goalType, score.goalCurrent);
+        bestResult.Value = LevelInfoPanel.FormatGoalValue(World, score.goalType, levels.GetCurGoalBestScore());
 
         WeaponsManager.Instance!.UpdateWeaponTotalUsed(win);
         ammoCost.Value = "-" + levels.GetCurGoalAmmoCost();

@@ -18,6 +18,8 @@ public sealed class GunButton : Component
     public GunConfig config = null!;
 
     private Action? _redraw;
+    private bool _drawnOwned;
+    private int _drawnEquipped;
 
     protected override void OnCreated()
     {
@@ -38,13 +40,22 @@ public sealed class GunButton : Component
         if (UIManager.Instance != null) UIManager.Instance.OnEquipButtonClicked -= _redraw;
     }
 
+    /// <summary>A gun bought in the open room loses its lock at once, not when the room is next opened.</summary>
+    protected override void OnUpdate()
+    {
+        var player = UserDataManager.Instance!;
+        if (player.CheckWeaponUnlocked(codeName) != _drawnOwned || player.GetEquippedWeaponID(typeName) != _drawnEquipped) Redraw();
+    }
+
     private void Redraw()
     {
         var player = UserDataManager.Instance!;
-        if (player.CheckWeaponUnlocked(codeName))
+        _drawnOwned = player.CheckWeaponUnlocked(codeName);
+        _drawnEquipped = player.GetEquippedWeaponID(typeName);
+        if (_drawnOwned)
         {
             lockImg.SetActive(false);
-            equipImg.SetActive(player.GetEquippedWeaponID(typeName) == (int)codeName);
+            equipImg.SetActive(_drawnEquipped == (int)codeName);
         }
         else
         {

@@ -70,10 +70,14 @@ public sealed class LevelInfoPanel : Component
 
     private int LastLevel => Levels.Stage1Levels.Length - 1;
 
+    /// <summary>
+    /// Every path reads the level's configuration again, so the screen redraws each time it is shown.
+    /// The last level stays selected (no unlockable level takes its place) but gets the same goal choice.
+    /// </summary>
     public void AutoSelectUnlockableLevel()
     {
-        if (Levels.levelSelected == LastLevel) return;
-        if (!Levels.SelectFirstUnlcokableLevel()) Levels.SelectLevelAuto();
+        if (Levels.levelSelected == LastLevel) Levels.SelectLevelAuto();
+        else if (!Levels.SelectFirstUnlcokableLevel()) Levels.SelectLevelAuto();
     }
 
     public void UpdateSelectedLevelInfo()
@@ -206,7 +210,7 @@ public sealed class LevelInfoPanel : Component
         var goal = levels.GetCurLevelGoalConfig();
 
         prizeAmount.Value = ((int)levels.GetCurGoalPrizeRange().X).ToString();
-        targetLifeText.Value = goal.armorOverride > 0 ? goal.armorOverride.ToString("0.0", CultureInfo.InvariantCulture) : "0";
+        targetLifeText.Value = goal.armorOverride > 0 ? ShownNumber.Decimal(World, goal.armorOverride, "0.0") : "0";
         int timeLimit = levels.GetCurGoalTimeLimit();
         // Zero or less means no limit, as the level timer treats it.
         timeLimitText.Value = timeLimit <= 0 ? "∞" : timeLimit.ToString();
@@ -219,19 +223,20 @@ public sealed class LevelInfoPanel : Component
         float played = record.X, won = record.Y;
         var loc = World.Localization;
         loc.SetToken("TotalPlayed", played.ToString("0", CultureInfo.InvariantCulture));
-        loc.SetToken("WinRate", (played == 0 ? 0f : won / played).ToString("P", CultureInfo.InvariantCulture));
+        loc.SetToken("WinRate", ShownNumber.Percent(World, played == 0 ? 0f : won / played));
         totalPlayedText.GameObject.GetComponent<LocalizedText>()?.Refresh();
         winRateText.GameObject.GetComponent<LocalizedText>()?.Refresh();
 
-        ammoCost.Value = "-" + levels.GetCurGoalAmmoCost() + " AMMO";
+        // The phrase ("-{AmmoCost} AMMO") is on the text, which refreshes on the token.
+        loc.SetToken("AmmoCost", levels.GetCurGoalAmmoCost().ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>"GoalNum": whole targets, or points with two decimals.</summary>
     public static void SetGoalNumToken(Ridgeback.Engine.Hosting.World world, LevelGoalConfig goal) =>
-        world.Localization.SetToken("GoalNum", FormatGoalValue(goal.goalType, goal.goalNum));
+        world.Localization.SetToken("GoalNum", FormatGoalValue(world, goal.goalType, goal.goalNum));
 
-    public static string FormatGoalValue(LevelGoalType type, float value) =>
-        value.ToString(type == LevelGoalType.Targets ? "0" : "0.00", CultureInfo.InvariantCulture);
+    public static string FormatGoalValue(Ridgeback.Engine.Hosting.World world, LevelGoalType type, float value) =>
+        ShownNumber.Decimal(world, value, type == LevelGoalType.Targets ? "0" : "0.00");
 
     public static string ObjectivePhrase(LevelGoalType type) =>
         type == LevelGoalType.Targets ? "goal_shoot_targets" : "goal_get_scores";

@@ -5,7 +5,7 @@ using Ridgeback.Engine.UI;
 
 namespace Ridgeback.Game.Screens;
 
-/// <summary>The launch screen: it leads to the landing screen after a moment, or at once on a tap.</summary>
+/// <summary>The launch screen: it leads to the landing screen after a moment, or at once on a tap or a press of start or fire.</summary>
 public sealed class SplashPanel : Component
 {
     public float seconds = 2f;
@@ -25,7 +25,14 @@ public sealed class SplashPanel : Component
         StartRoutine(WaitThenLeave());
     }
 
-    private IEnumerator WaitThenLeave()
+    /// <summary>A pad has no pointer to tap with: its start (or fire) leaves the splash as a tap does.</summary>
+    protected override void OnUpdate()
+    {
+        var input = World.Input;
+        if (input.WasPressed(RangeControls.PauseKey) || input.WasPressed(RangeControls.FireKey)) Leave();
+    }
+
+        private IEnumerator WaitThenLeave()
     {
         yield return Wait.Seconds(seconds);
         Leave();

@@ -174,7 +174,10 @@ public sealed class UIManager : Component
     public void ClickMainPanelStartLevel()
     {
         var data = UserDataManager.Instance!;
-        int cost = LevelManager.Instance!.GetCurGoalAmmoCost();
+        var levels = LevelManager.Instance!;
+        // A start that could put no gun in hand costs nothing; the level screen's to-buy box shows what is missing.
+        if (levels.LevelData is { } level && WeaponsManager.Instance is { } weapons && !weapons.HasGunToPlay(level)) return;
+        int cost = levels.GetCurGoalAmmoCost();
         if (!data.TryToSpendAmmo(cost))
         {
             panelControl.ShowStorePanel();

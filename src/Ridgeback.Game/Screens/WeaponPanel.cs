@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
@@ -47,6 +46,19 @@ public sealed class WeaponPanel : Component
 
     private static UserDataManager Player => UserDataManager.Instance!;
 
+    // What the buttons were last drawn from: the store can pay credits while the room stays open.
+    private int _drawnCredits;
+    private bool _drawnOwned;
+
+    protected override void OnUpdate()
+    {
+        var config = curSelectedWeaponConfig;
+        if (config == null) return;
+        var player = Player;
+        if (player.GetCredits() != _drawnCredits || player.CheckWeaponUnlocked(config.gunName) != _drawnOwned)
+            DrawOwnership(config);
+    }
+
     public void ActiveOneGunTab(GunType gunType, bool isolateDisplay)
     {
         gunTypeTabs[(int)gunType].IsOn = true;
@@ -58,7 +70,6 @@ public sealed class WeaponPanel : Component
     public void ShowSelectedGunProperty(GunConfig config)
     {
         curSelectedWeaponConfig = config;
-        var player = Player;
 
         gunName.Value = config.displayName;
         gunName.Transform.TweenScaleX(1f, 0.2f).From(0f).SetEase(Ease.OutBack);
@@ -68,14 +79,24 @@ public sealed class WeaponPanel : Component
         if (config.scopeScale > 0)
         {
             scopeInfoGP.SetActive(true);
-            scopeText.Value = "x" + config.scopeScale.ToString("0.0", CultureInfo.InvariantCulture);
+            scopeText.Value = "x" + ShownNumber.Decimal(World, config.scopeScale, "0.0");
         }
         else
         {
             scopeInfoGP.SetActive(false);
         }
 
+        DrawOwnership(config);
+        ShowStats(config);
+    }
+
+    /// <summary>Price or equip, and how the buy and upgrade buttons look, from the credits and guns owned now.</summary>
+    private void DrawOwnership(GunConfig config)
+    {
+        var player = Player;
         bool owned = player.CheckWeaponUnlocked(config.gunName);
+        _drawnOwned = owned;
+        _drawnCredits = player.GetCredits();
         upgradeCost = config.costToUnlock / 2;
         bool equipped = false, upgraded = false;
         int wins = 0;
@@ -103,7 +124,7 @@ public sealed class WeaponPanel : Component
         upgradeImg.SetActive(upgraded);
 
         float progress = wins / (float)WinsForFullProgress;
-        percentText.Value = progress.ToString("P", CultureInfo.InvariantCulture);
+        percentText.Value = ShownNumber.Percent(World, progress);
         percentCircle.FillAmount = progress;
 
         if (!upgraded)
@@ -120,8 +141,6 @@ public sealed class WeaponPanel : Component
         upgradeImg.SetActive(false);
         percentText.GameObject.SetActive(false);
         percentCircle.GameObject.SetActive(false);
-
-        ShowStats(config);
     }
 
     private void ShowStats(GunConfig config)

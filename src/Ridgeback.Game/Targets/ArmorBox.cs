@@ -1,8 +1,8 @@
-using System.Globalization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Targets;
 
@@ -38,7 +38,7 @@ public sealed class ArmorBox : Component
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(true);
-        numText.Value = curArmor.ToString("0.00", CultureInfo.InvariantCulture);
+        numText.Value = ShownNumber.Decimal(World, curArmor, "0.00");
         circle.FillAmount = curArmor / totalArmor;
         shield.Transform.TweenScale(1.2f, 0.2f).SetLoops(2, LoopType.Yoyo);
         // Each hit holds the gauge up afresh: the fade of the previous one is dropped where it is.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
@@ -6,6 +5,7 @@ using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Targets;
 
@@ -27,6 +27,8 @@ public sealed class GameScoreBox : Component
     public LevelGoalType goalType;
     public float goalFinal;
     public float goalCurrent;
+    /// <summary>The level has ended by its own rules; counts that still arrive belong to it.</summary>
+    public bool playEnded;
 
     protected override void OnCreated()
     {
@@ -40,8 +42,9 @@ public sealed class GameScoreBox : Component
     {
         var hub = GameManager.Instance!;
         hub.OnGameStart += InitScoreBox;
-        hub.OnGameOver += UnsubToGameEvent;
+        hub.OnGameOver += CountFallsUnderWay;
         hub.OnGameQuit += UnsubToGameEvent;
+        hub.OnShowGameOverUI += UnsubToGameEvent;
     }
 
     protected override void OnDisabled()
@@ -49,8 +52,9 @@ public sealed class GameScoreBox : Component
         var hub = GameManager.Instance;
         if (hub == null) return;
         hub.OnGameStart -= InitScoreBox;
-        hub.OnGameOver -= UnsubToGameEvent;
+        hub.OnGameOver -= CountFallsUnderWay;
         hub.OnGameQuit -= UnsubToGameEvent;
+        hub.OnShowGameOverUI -= UnsubToGameEvent;
     }
 
     public void InitScoreBox()
@@ -59,6 +63,7 @@ public sealed class GameScoreBox : Component
         goalType = goal.goalType;
         goalFinal = goal.goalNum;
         goalCurrent = 0;
+        playEnded = false;
         starShown = false;
         star.SetActive(false);
         World.Tweens.Kill(progressBar);
@@ -73,9 +78,23 @@ public sealed class GameScoreBox : Component
     /// </summary>
     public void SubToGameEvent()
     {
+        // A play that ended without its game-over screen must not leave a second counter behind.
+        UnsubToGameEvent();
         var hub = GameManager.Instance!;
         if (goalType == LevelGoalType.Targets) hub.OnTargetDown += UpdateGoalCurrent;
         else if (goalType == LevelGoalType.Scores) hub.OnGetScore += UpdateGoalCurrent;
+    }
+
+    /// <summary>
+    /// A targets goal that ends by the level's own rules keeps counting until its game-over screen:
+    /// the last bullet's target may still be falling, and the target that ends the last step is
+    /// counted after the end. The screen comes a second after the end, when every fall is over.
+    /// Points are counted as they are scored, so a points goal stops at once.
+    /// </summary>
+    public void CountFallsUnderWay()
+    {
+        if (goalType == LevelGoalType.Targets) playEnded = true;
+        else UnsubToGameEvent();
     }
 
     public void UnsubToGameEvent()
@@ -89,12 +108,20 @@ public sealed class GameScoreBox : Component
     {
         goalCurrent += scoreAdded;
         UpdateLevelGoalText();
+        OfferLateResult();
     }
 
     public void UpdateGoalCurrent()
     {
         goalCurrent += 1;
         UpdateLevelGoalText();
+        OfferLateResult();
+    }
+
+    /// <summary>The best was stored when the level ended; a count after that raises it to the result shown.</summary>
+    private void OfferLateResult()
+    {
+        if (playEnded) LevelManager.Instance?.UpdateBestResults();
     }
 
     public void UpdateLevelGoalText()
@@ -112,8 +139,7 @@ public sealed class GameScoreBox : Component
         }
 
         string format = goalType == LevelGoalType.Targets ? "0" : "0.00";
-        scoreText.Value = goalCurrent.ToString(format, CultureInfo.InvariantCulture) + " / " +
-                          goalFinal.ToString(format, CultureInfo.InvariantCulture);
+        scoreText.Value = ShownNumber.Decimal(World, goalCurrent, format) + " / " + ShownNumber.Decimal(World, goalFinal, format);
     }
 
     public void StarShowUp()

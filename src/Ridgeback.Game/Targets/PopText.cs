@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Ridgeback.Engine.Pooling;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
+using Ridgeback.Game.Screens;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Targets;
@@ -42,7 +42,7 @@ public sealed class PopText : Component
 
         var label = copy.Find("Text");
         var text = label?.GetComponent<Text>();
-        if (text != null) text.Value = score.ToString("0.00", CultureInfo.InvariantCulture);
+        if (text != null) text.Value = ShownNumber.Decimal(World, score, "0.00");
         (copy.GetComponent<TweenAnimation>() ?? label?.GetComponent<TweenAnimation>())?.Restart();
     }
 

@@ -79,6 +79,8 @@ public sealed class StepManager : Component
 
     public void CheckForNextStep()
     {
+        // A fall that ends after the level did must not raise the next step's targets.
+        if (GameManager.Instance is not { isGaming: true }) return;
         targetsDown++;
         // Equality, not "at least": a count that skips past the step's size never ends it.
         if (targetsDown == curStepTargets.Length) TryStartNewStep();

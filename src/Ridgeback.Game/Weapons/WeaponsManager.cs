@@ -106,6 +106,22 @@ public sealed class WeaponsManager : Component
         }
     }
 
+    /// <summary>
+    /// Whether the level, with its gun list as it stands now (an alternative chosen or not), puts at
+    /// least one gun in the player's hand: the test of a start before anything is spent on it.
+    /// </summary>
+    public bool HasGunToPlay(LevelConfig level)
+    {
+        if (level.gunTypeToUse.Length == 0) return level.gunToUse.Any(name => GetGunConfig(name) != null);
+        if (UIManager.Instance != null && UIManager.Instance.testMode) return true;
+        for (int i = 0; i < 2 && i < level.gunTypeToUse.Length; i++)
+        {
+            int equipped = UserDataManager.Instance!.GetEquippedWeaponID(level.gunTypeToUse[i]);
+            if (equipped >= 0 && GetGunConfig((GunName)equipped) != null) return true;
+        }
+        return false;
+    }
+
     public void ShowActiveWeapon()
     {
         var gun = CurLevelGuns[curUsingGunIndex];

@@ -61,6 +61,29 @@ public class InputFeederTests
     }
 
     [Fact]
+    public void The_device_used_last_follows_pad_presses_and_pushes_and_mouse_moves_and_key_presses()
+    {
+        static GamePadState Pad(Buttons buttons = 0, float stickX = 0f) =>
+            new(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(stickX, 0), default), default, new GamePadButtons(buttons), default);
+
+        Feed([], Mouse(10, 10));
+        Assert.Equal(InputDevice.MouseAndKeyboard, _input.LastDevice);
+        Feed([], Mouse(10, 10), Pad(Buttons.A));
+        Assert.Equal(InputDevice.Gamepad, _input.LastDevice);
+        Feed([], Mouse(10, 10), Pad(Buttons.A));
+        Assert.Equal(InputDevice.Gamepad, _input.LastDevice);
+        Feed([Keys.Space], Mouse(10, 10), Pad(Buttons.A));
+        Assert.Equal(InputDevice.MouseAndKeyboard, _input.LastDevice);
+        Feed([Keys.Space], Mouse(10, 10), Pad(stickX: 0.8f));
+        Assert.Equal(InputDevice.Gamepad, _input.LastDevice);
+        Feed([Keys.Space], Mouse(30, 10), Pad(stickX: 0.8f));
+        Assert.Equal(InputDevice.MouseAndKeyboard, _input.LastDevice);
+        // A stick drifting at rest does not take the hints back.
+        Feed([Keys.Space], Mouse(30, 10), Pad(stickX: 0.1f));
+        Assert.Equal(InputDevice.MouseAndKeyboard, _input.LastDevice);
+    }
+
+    [Fact]
     public void Held_aim_keys_move_the_aim_at_one_rate_in_any_direction()
     {
         Feed([Keys.Right, Keys.W], dt: 0.1f);

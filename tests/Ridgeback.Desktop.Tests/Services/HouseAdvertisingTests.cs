@@ -18,6 +18,8 @@ public class HouseAdvertisingTests : IDisposable
 
     public HouseAdvertisingTests()
     {
+        _host.World.Localization.ContentRoot = Ridgeback.Game.Content.ContentFiles.FindFolder();
+        _host.World.Localization.SetLanguage("en");
         _provider = new HouseAdvertising(_host.World, videoSeconds: 5f);
         PlatformServices.Of(_host.World).Advertising = _provider;
         var scene = _host.CreateScene("UI");
@@ -108,6 +110,24 @@ public class HouseAdvertisingTests : IDisposable
         _ads.ShowRewardForMoney();
         _host.AdvanceSeconds(6f);
         Assert.Equal(1, _claimPanelsOpened);
+    }
+
+    [Fact]
+    public void The_card_speaks_the_players_language()
+    {
+        _host.World.Localization.SetLanguage("de");
+        _ads.ShowRewardForMoney();
+        _host.Step();
+
+        string TextAt(string path) => _host.World.Scenes.Find(HouseAdOverlay.RootPath + "/Card/" + path)!.GetComponent<Text>()!.Value;
+        Assert.Equal("Werbung", TextAt("Badge"));
+        Assert.Equal("Neu in der Waffenkammer", TextAt("Title"));
+        Assert.Equal("Überspringen", TextAt("Close/Label"));
+        Assert.Equal("Belohnung in 5", Countdown);
+
+        _host.AdvanceSeconds(6f);
+        Assert.Equal("Belohnung verdient! Schließen zum Abholen.", Countdown);
+        Assert.Equal("Schließen", TextAt("Close/Label"));
     }
 
     [Fact]

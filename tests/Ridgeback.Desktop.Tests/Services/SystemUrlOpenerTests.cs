@@ -13,16 +13,20 @@ public class SystemUrlOpenerTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    public static TheoryData<string> Links => new()
+    /// <summary>A link as the game hands it over, and the normalised form the opener must receive.</summary>
+    public static TheoryData<string, string> Links => new()
     {
-        "https://ridgeback-marks.example/store/com.ridgeback.marks2g",
-        "mailto:makers@example.org?subject=Ridgeback%20Marks%202G&body=%0a%20Version%3a%201.0",
-        "https://example.org/a b;echo hacked|cat&x=$(id)`id`'\"",
+        { "https://ridgeback-marks.example/store/com.ridgeback.marks2g", "https://ridgeback-marks.example/store/com.ridgeback.marks2g" },
+        { "mailto:makers@example.org?subject=Ridgeback%20Marks%202G&body=%0a%20Version%3a%201.0", "mailto:makers@example.org?subject=Ridgeback%20Marks%202G&body=%0a%20Version%3a%201.0" },
+        { "https://example.org/a b;echo hacked|cat&x=$(id)`id`'\"", "https://example.org/a%20b;echo%20hacked%7Ccat&x=$(id)%60id%60'%22" },
+        { "HTTPS://Example.ORG:443/store/../app?id=7#top", "https://example.org/app?id=7#top" },
+        { "  https://example.org/app\n", "https://example.org/app" },
+        { "https://example.org/line\nbreak", "https://example.org/line%0Abreak" },
     };
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void The_system_opener_gets_the_link_as_its_only_argument_without_a_shell(string url)
+    public void The_system_opener_gets_the_normalised_link_as_its_only_argument_without_a_shell(string url, string opened)
     {
         if (OperatingSystem.IsWindows()) return;
         ProcessStartInfo? started = null;
@@ -33,13 +37,13 @@ public class SystemUrlOpenerTests : IDisposable
         Assert.NotNull(started);
         Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", started.FileName);
         Assert.False(started.UseShellExecute);
-        Assert.Equal([url], started.ArgumentList);
+        Assert.Equal([opened], started.ArgumentList);
         Assert.Equal("", started.Arguments);
     }
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void A_real_opener_receives_exactly_the_link(string url)
+    public void A_real_opener_receives_exactly_the_normalised_link(string url, string opened)
     {
         if (OperatingSystem.IsWindows()) return;
         string received = Path.Combine(_folder, "received");
@@ -55,7 +59,7 @@ public class SystemUrlOpenerTests : IDisposable
 
         opener.Open(url);
 
-        Assert.Equal(["1", url], File.ReadAllLines(received));
+        Assert.Equal(["1", opened], File.ReadAllLines(received));
     }
 
     [Theory]

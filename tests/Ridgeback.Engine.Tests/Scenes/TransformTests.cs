@@ -123,4 +123,31 @@ public class TransformTests : IDisposable
             for (int c = 0; c < 4; c++)
                 Approx.Equal(expected[r, c], actual[r, c]);
     }
+
+    [Fact]
+    public void Path_lookups_find_the_named_object_and_allocate_nothing()
+    {
+        var canvas = _scene.CreateObject("Canvas");
+        var panel = _scene.CreateObject("MainPanel", canvas);
+        _scene.CreateObject("Start", canvas); // same name, other branch: the path decides
+        var start = _scene.CreateObject("Start", panel);
+        _scene.CreateObject("StartButton", panel);
+
+        (string path, GameObject? expected)[] cases =
+        [
+            ("Canvas", canvas), ("Canvas/MainPanel/Start", start), ("Canvas//MainPanel/Start/", start),
+            ("Canvas/MainPanel/Star", null), ("Canvas/MainPanel/Start/More", null), ("Canva", null),
+        ];
+        foreach (var (path, expected) in cases)
+        {
+            Assert.Same(expected, _scene.Find(path));
+            Assert.Same(expected, _host.World.Scenes.Find(path));
+        }
+        Assert.Same(start, canvas.Find("MainPanel/Start"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+            foreach (var (path, _) in cases) _host.World.Scenes.Find(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -67,6 +67,8 @@ public sealed class LevelsFileTests
         { "stars fall", f => f["LevelStarsNeeded"]![5] = 1, "field 'LevelStarsNeeded': entry 5 (1) is below entry 4 (6)" },
         { "ids out of order", f => Level(f, 4)["id"] = 9, "entry 'levels[4]', field 'id': is 9" },
         { "no handgun", f => Level(f, 2)["gunTypeToUse"] = new JsonArray("Assault", "MG"), "needs Pistol in one of its two slots" },
+        { "no handgun after the swap", f => Level(f, 4)["gunTypeToUse"] = new JsonArray("Assault", "Pistol", "MG"),
+            "entry 'level 5', field 'gunTypeToUse': has no Pistol in its two slots once the alternative MG takes the second" },
         { "odd class", f => Level(f, 0)["gunTypeToUse"] = new JsonArray("Pistol", "Primary"), "field 'gunTypeToUse[1]': is Primary" },
         { "unknown background", f => Level(f, 0)["bgToUse"] = "Moon", "entry levels[0], field 'bgToUse'" },
         { "too deep", f => Target(f, 0, 1, 0)["depth"] = 0.5, "field 'steps[1].targets[0].depth': is 0.5" },

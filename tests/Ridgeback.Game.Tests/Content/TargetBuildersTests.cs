@@ -45,6 +45,28 @@ public class TargetBuildersTests
     }
 
     [Fact]
+    public void No_hit_anywhere_on_a_shipped_zone_scores_below_1_or_leaves_a_falling_target_standing()
+    {
+        using var range = new RangeFixture();
+        foreach (var t in Templates.templates)
+        {
+            var go = TargetBuilders.Build(range.Scene, null, t, new Vector3(0, 0, 40));
+            range.Host.Step();
+            foreach (var zone in go.GetComponentsInChildren<ScoreArea>())
+            {
+                // The centre and the four corners of the zone's box, where a bullseye pays least.
+                var box = zone.GameObject.GetRequiredComponent<BoxCollider>().Size;
+                foreach (var (x, y) in new[] { (0f, 0f), (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+                {
+                    float points = zone.PointsAt(zone.Transform.TransformPoint(new Vector3(x * box.X / 2, y * box.Y / 2, 0)));
+                    Assert.True(points >= 1, $"{t.name}.{zone.GameObject.Name} scores {points:0.00} at ({x}, {y})");
+                    if (t.hasLife) Assert.True(points > t.lifeValue, $"{t.name}.{zone.GameObject.Name}: {points:0.00} leaves life {t.lifeValue}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_ray_through_the_silhouettes_head_meets_the_board_and_the_head_zone_at_one_depth()
     {
         using var range = new RangeFixture();

@@ -31,7 +31,7 @@ public class TargetTemplatesTests
           "name": "P", "kind": "KIND", "picture": "p.png", "size": [1, 2],
           "staticObject": false, "hasLife": true, "lifeValue": 1,
           "surfaces": [ { "name": "Board", "material": "wood", "center": [0, 1], "size": [1, 2] } ],
-          "zones": [ { "name": "Z", "type": "bullseye", "points": 10, "rings": 10, "radius": 0.5, "center": [0, 1] } ]
+          "zones": [ { "name": "Z", "type": "bullseye", "points": 10, "rings": 6, "radius": 0.5, "center": [0, 1] } ]
         } ] }
         """;
 
@@ -39,7 +39,13 @@ public class TargetTemplatesTests
     [InlineData("\"kind\": \"KIND\"", "\"kind\": \"cardboard\"",
         "entry 'P', field 'kind': is 'cardboard', not one of paperBullseye, silhouette, steelPlate, popper, slider, animal")]
     [InlineData("\"material\": \"wood\"", "\"material\": \"steel\"", "entry 'P', field 'surfaces[0].material': is 'steel', not wood or concrete")]
-    [InlineData("\"rings\": 10", "\"rings\": 0", "entry 'P', field 'zones[0].rings': must be at least 1 (is 0)")]
+    [InlineData("\"rings\": 6", "\"rings\": 0", "entry 'P', field 'zones[0].rings': must be at least 1 (is 0)")]
+    // The bullseye's box reaches past its rim: ten rings score -4.14 in its corners, six still 1.51.
+    [InlineData("\"rings\": 6", "\"rings\": 10", "entry 'P', field 'zones[0].rings': lets a hit in the far corner of the zone's box score -4.14")]
+    [InlineData("\"radius\": 0.5,", "\"radius\": 0.5, \"size\": [1.6, 1.6],", "entry 'P', field 'zones[0].rings': lets a hit in the far corner of the zone's box score -3.58")]
+    [InlineData("\"type\": \"bullseye\", \"points\": 10", "\"type\": \"flat\", \"size\": [1, 1], \"points\": 0.5", "entry 'P', field 'zones[0].points': must be at least 1 (is 0.5)")]
+    // A hit that leaves life would let the target be hit again while it falls, and counted twice.
+    [InlineData("\"lifeValue\": 1", "\"lifeValue\": 2", "entry 'P', field 'lifeValue': is 2, not below the least one hit scores (1.51)")]
     [InlineData("\"radius\": 0.5", "\"radius\": 0", "entry 'P', field 'zones[0].radius': must be above 0 (is 0)")]
     [InlineData("\"type\": \"bullseye\"", "\"type\": \"round\"", "entry 'P', field 'zones[0].type': is 'round', not flat or bullseye")]
     [InlineData("\"size\": [1, 2],", "\"size\": [1],", "entry 'P', field 'size': must hold 2 numbers, not 1")]
@@ -78,7 +84,7 @@ public class TargetTemplatesTests
         Assert.Contains("needs a bullseye zone", Assert.Throws<ContentException>(() => TargetTemplates.Parse(paper)).Message);
 
         string silhouette = Good.Replace("KIND", "silhouette").Replace(
-            "{ \"name\": \"Z\", \"type\": \"bullseye\", \"points\": 10, \"rings\": 10, \"radius\": 0.5, \"center\": [0, 1] }",
+            "{ \"name\": \"Z\", \"type\": \"bullseye\", \"points\": 10, \"rings\": 6, \"radius\": 0.5, \"center\": [0, 1] }",
             "{ \"name\": \"Body\", \"type\": \"flat\", \"points\": 5, \"center\": [0, 1], \"size\": [1, 1] }," +
             "{ \"name\": \"Head\", \"type\": \"flat\", \"points\": 5, \"center\": [0, 1.8], \"size\": [0.3, 0.3] }");
         Assert.Contains("Head worth more than the Body", Assert.Throws<ContentException>(() => TargetTemplates.Parse(silhouette)).Message);

@@ -101,6 +101,61 @@ public class GameOverTests : IDisposable
         Assert.Equal(_run.Levels.GetCurGoalBestScore().ToString(goal == 1 ? "0" : "0.00"), _run.TextOf(Panel + "/Best/Value"));
     }
 
+    /// <summary>The selected level's step sequencer.</summary>
+    private StepManager Steps => _run.Levels.Stage1Levels[_run.Levels.levelSelected]!.GetRequiredComponent<StepManager>();
+
+    /// <summary>Knocks down every standing target of the current step at once, as a burst of shots would.</summary>
+    private void KnockCurrentStep()
+    {
+        foreach (var target in Steps.curStepTargets)
+        {
+            Assert.True(target.readyToShoot);
+            target.Hit(target.curLifeValue + 1);
+        }
+    }
+
+    [Fact]
+    public void A_fall_under_way_when_the_bullets_run_out_counts_and_the_best_is_the_result_shown()
+    {
+        OnLevelOne(1);                                            // a targets goal
+        _run.Tap("Canvas/MainPanel/StartButton");
+        _run.Seconds(2f);
+        KnockCurrentStep();
+        int knocked = Steps.curStepTargets.Length;
+        int stepBefore = Steps.stepID;
+
+        _run.Hub.GameOver();                                      // the last bullet was the one that knocked them
+        _run.Seconds(2f);
+
+        Assert.Equal(["GameOverPanel"], _run.ShownPanels());
+        Assert.Equal(knocked, GameScoreBox.Instance!.goalCurrent);
+        Assert.Equal(knocked.ToString(), _run.TextOf(Panel + "/Result/Value"));
+        Assert.Equal(knocked.ToString(), _run.TextOf(Panel + "/Best/Value"));
+        Assert.Equal(knocked, _run.Player.GetGoalBestScore(1, 1));
+        Assert.Equal(stepBefore, Steps.stepID);                   // no new step was raised after the end
+    }
+
+    [Fact]
+    public void When_the_last_steps_last_target_ends_the_level_the_best_stored_is_the_result_shown()
+    {
+        OnLevelOne(1);
+        _run.Tap("Canvas/MainPanel/StartButton");
+        _run.Seconds(2f);
+        int knocked = 0;
+        while (_run.Hub.isGaming)
+        {
+            knocked += Steps.curStepTargets.Length;
+            KnockCurrentStep();
+            _run.Seconds(1f);                                     // the falls end, the next step stands up
+        }
+        _run.Seconds(2f);
+
+        Assert.Equal(_run.Levels.GetCurLevelTotalTargets(), knocked);
+        Assert.Equal(knocked.ToString(), _run.TextOf(Panel + "/Result/Value"));
+        Assert.Equal(knocked.ToString(), _run.TextOf(Panel + "/Best/Value"));
+        Assert.Equal(knocked, _run.SavedFile.levelData.Progression[0].unlockedGoal[1].bestScore);
+    }
+
     [Fact]
     public void A_level_left_from_the_pause_screen_is_still_judged_but_stores_no_best_result()
     {

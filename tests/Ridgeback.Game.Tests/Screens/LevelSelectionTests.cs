@@ -41,6 +41,32 @@ public class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_last_level_is_drawn_afresh_after_a_win_on_it()
+    {
+        int last = 15;
+        OpenLevelSelection(Enumerable.Range(1, last - 1).Select(l => (l, new[] { 0, 1, 2 })).Append((last, Array.Empty<int>())).ToArray());
+        _run.Player.UnlockGoal(last, 0);
+        for (int i = 1; i < last; i++) _run.Tap(Main + "/RightArrow");
+        Assert.Equal((last, 0), (_run.Levels.levelSelected, _run.Levels.goalSelected));
+        Assert.Equal(last, _run.Levels.Stage1Levels.Length - 1);
+
+        _run.Tap(Main + "/StartButton");
+        _run.Seconds(2f);
+        Ridgeback.Game.Targets.GameScoreBox.Instance!.goalCurrent = _run.Levels.GetCurLevelGoalConfig().goalNum;
+        _run.Hub.GameOver();
+        _run.Seconds(2f);
+        _run.Tap("Canvas/GameOverPanel/ContinueButton");
+
+        Assert.Equal(["MainPanel"], _run.ShownPanels());
+        Assert.Equal((last.ToString(), 1), (Text("LevelID"), _run.Levels.goalSelected));
+        Assert.True(GoalShows(0, "Unlock/Star"));
+        Assert.True(_run.Reachable(Main + "/Goals/Goal1"));
+        Assert.Equal("-2 AMMO", Text("AmmoCost"));
+        _run.Tap(Main + "/Goals/Goal0");
+        Assert.Equal(("-1 AMMO", "1"), (Text("AmmoCost"), _run.World.Localization.GetToken("TotalPlayed")));
+    }
+
+    [Fact]
     public void A_locked_level_without_the_stars_greys_out_its_goals_and_start_and_keeps_the_rest()
     {
         OpenLevelSelection((1, [0]));
@@ -128,18 +154,28 @@ public class LevelSelectionTests : IDisposable
         Assert.Equal((armorText, timeText), (Text("Armor/Value"), Text("TimeLimit/Value")));
     }
 
-    [Fact]
-    public void The_play_record_shows_plays_and_the_win_rate_in_percent()
+    [Theory]
+    [InlineData("en", "0.00%", "75.00%", "2.5", "-1 AMMO")]
+    [InlineData("de", "0,00 %", "75,00 %", "2,5", "-1 MUNITION")]
+    [InlineData("fr", "0,00 %", "75,00 %", "2,5", "-1 MUNITIONS")]
+    [InlineData("es", "0,00 %", "75,00 %", "2,5", "-1 MUNICIÓN")]
+    public void The_play_record_armour_and_ammo_cost_are_written_as_the_language_writes_them(
+        string language, string never, string threeOfFour, string armor, string ammoCost)
     {
         OpenLevelSelection((1, [0]));
-        Assert.Equal("0.00 %", _run.World.Localization.GetToken("WinRate"));
+        _run.World.Localization.SetLanguage(language);
+        _run.Levels.LevelData!.levelGoals[0].armorOverride = 2.5f;
+        _run.Tap(Main + "/Goals/Goal0");
+        Assert.Equal(never, _run.World.Localization.GetToken("WinRate"));
+        Assert.Equal(armor, Text("Armor/Value"));
+        Assert.Equal(ammoCost, Text("AmmoCost"));
 
         for (int i = 0; i < 4; i++) _run.Player.SetGoalPlayed(1, 0, win: i < 3);
         _run.Tap(Main + "/Goals/Goal0");
 
-        Assert.Equal(("4", "75.00 %"), (_run.World.Localization.GetToken("TotalPlayed"), _run.World.Localization.GetToken("WinRate")));
+        Assert.Equal(("4", threeOfFour), (_run.World.Localization.GetToken("TotalPlayed"), _run.World.Localization.GetToken("WinRate")));
         Assert.Equal(_run.World.Localization.Get("goal_win_rate"), Text("WinRate"));
-        Assert.Contains("75.00 %", Text("WinRate"));
+        Assert.Contains(threeOfFour, Text("WinRate"));
     }
 
     [Fact]
@@ -183,6 +219,32 @@ public class LevelSelectionTests : IDisposable
 
         _run.Tap(Main + "/WeaponBoxR/TypeBtn1");
         Assert.Equal([GunType.Pistol, GunType.Assault, GunType.MG], level.gunTypeToUse);
+    }
+
+    [Fact]
+    public void An_alternative_that_leaves_no_owned_gun_shows_it_to_buy_and_a_start_spends_nothing()
+    {
+        OpenLevelSelection((1, [0]));
+        var level = _run.Levels.LevelData!;
+        level.gunTypeToUse = [GunType.Assault, GunType.Pistol, GunType.MG];   // the handgun is the one swapped out
+        level.bulletToUse = [150, 45];
+        _run.Levels.GetLevelConfig();
+        _run.Tap(Main + "/WeaponBoxR/TypeBtn2");
+        int ammo = _run.Player.GetAmmo();
+
+        _run.Tap(Main + "/StartButton");
+        _run.Seconds(2f);
+
+        Assert.Equal(["MainPanel"], _run.ShownPanels());
+        Assert.False(_run.Hub.isGaming);
+        Assert.Equal(ammo, _run.Player.GetAmmo());
+        Assert.True(_run.Shown(Main + "/WeaponBoxL/BuyText") && _run.Shown(Main + "/WeaponBoxR/Box/BuyText"));
+
+        _run.Tap(Main + "/WeaponBoxR/TypeBtn1");                              // the handgun back: the level starts
+        _run.Tap(Main + "/StartButton");
+        _run.Seconds(2f);
+        Assert.True(_run.Hub.isGaming);
+        Assert.Equal(ammo - _run.Levels.GetCurGoalAmmoCost(), _run.Player.GetAmmo());
     }
 
     [Fact]

@@ -38,6 +38,23 @@ public class PanelFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_splash_hint_names_the_device_used_last_and_a_pads_start_leaves_the_splash()
+    {
+        _run.Launch();
+        var loc = _run.World.Localization;
+        Assert.Equal(loc.Get("ui_click_to_start"), _run.TextOf("Canvas/SplashPanel/Hint"));
+
+        _run.World.Input.LastDevice = Ridgeback.Engine.Input.InputDevice.Gamepad;
+        _run.Host.Step();
+        Assert.Equal(loc.Get("ui_pad_to_start"), _run.TextOf("Canvas/SplashPanel/Hint"));
+        Assert.NotEqual(loc.Get("ui_click_to_start"), loc.Get("ui_pad_to_start"));
+
+        _run.World.Input.SetKey(Ridgeback.Game.Screens.RangeControls.PauseKey, true);
+        _run.Host.Step();
+        Assert.Equal(["LandingPanel"], _run.ShownPanels());
+    }
+
+    [Fact]
     public void A_new_players_range_button_goes_straight_into_level_1_goal_0_through_the_loading_timeline()
     {
         _run.ToLanding();

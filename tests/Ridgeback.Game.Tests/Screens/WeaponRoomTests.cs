@@ -79,8 +79,26 @@ public class WeaponRoomTests : IDisposable
         Assert.Equal((false, true, true, false), (_run.Shown(Room + "/ToBuyGP"), _run.Shown(Room + "/ToEquipGP"),
             _run.Shown(Room + "/ToEquipGP/EquipButton"), _run.Shown(Room + "/ToEquipGP/EquipImg")));
         Assert.Equal((int)GunName.P226, _run.Player.GetEquippedWeaponID(GunType.Pistol));
-        // The page's buttons are not told of the purchase: the lock goes at the next equip.
-        Assert.True(_run.Shown(Room + "/PagePistol/M9A3/LockImg"));
+        Assert.False(_run.Shown(Room + "/PagePistol/M9A3/LockImg"));   // the page's button follows the purchase at once
+    }
+
+    [Fact]
+    public void Credits_earned_while_the_room_is_open_light_up_the_buy_button()
+    {
+        OpenRoom(credits: 500);
+        _run.Tap(Room + "/PagePistol/M9A3");
+        Assert.Equal(0.3f, _run.Get<CanvasGroup>(Room + "/ToBuyGP/BuyButton").Alpha);
+
+        _run.Tap(Room + "/ToBuyGP/BuyButton");                   // too dear: the store opens over the room
+        _run.UI.ShowClaimReward();                               // a rewarded video was watched from it
+        _run.Tap("Canvas/ClaimRewardPanel/ClaimButton");
+        _run.Tap("Canvas/StorePanel/CloseButton");
+
+        Assert.Equal(620, _run.Player.GetCredits());
+        Assert.Equal(1f, _run.Get<CanvasGroup>(Room + "/ToBuyGP/BuyButton").Alpha);
+        _run.Tap(Room + "/ToBuyGP/BuyButton");
+        Assert.True(_run.Player.CheckWeaponUnlocked(GunName.M9A3));
+        Assert.False(_run.Shown(Room + "/PagePistol/M9A3/LockImg"));
     }
 
     [Fact]

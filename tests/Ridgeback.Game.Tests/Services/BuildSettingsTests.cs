@@ -57,6 +57,23 @@ public class BuildSettingsTests
         Assert.StartsWith($"settings.json, field '{field}': ", e.Message);
     }
 
+    [Theory]
+    [InlineData("""{ "storePageLink": "https://example.org/store page" }""", "U+0020 at character 26")]
+    [InlineData("""{ "storePageLink": " https://example.org/app" }""", "U+0020 at character 1")]
+    [InlineData("""{ "storePageLink": "https://example.org/app\n" }""", "U+000A at character 24")]
+    [InlineData("""{ "storePageLink": "https://example.org/\tapp" }""", "U+0009 at character 21")]
+    [InlineData("""{ "storePageLink": "https://example.org/\u001b[2Japp" }""", "U+001B at character 21")]
+    [InlineData("""{ "storePageLink": "https://example.org/\u00a0app" }""", "U+00A0 at character 21")]
+    [InlineData("""{ "storePageLink": "https://example.org/\u202egnp.exe" }""", "U+202E at character 21")]
+    public void A_link_with_whitespace_or_control_characters_is_refused_naming_the_first(string json, string where)
+    {
+        var e = Assert.Throws<ContentException>(() => BuildSettings.Parse(json));
+
+        Assert.Equal("storePageLink", e.Field);
+        Assert.Contains($"holds {where}; a link may hold no whitespace or control characters", e.Message);
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
+    }
+
     [Fact]
     public void A_file_that_is_not_an_object_is_refused()
     {

@@ -1,0 +1,9 @@
+namespace Ridgeback.Engine.Input;
+
+/// <summary>What the player last played with, so hints can name the controls in their hands.</summary>
+public enum InputDevice
+{
+    /// <summary>Mouse and keyboard.</summary>
+    MouseAndKeyboard,
+    Gamepad,
+}

@@ -1,0 +1,84 @@
+using Ridgeback.Desktop.Hosting;
+
+namespace Ridgeback.Desktop.Tests.Hosting;
+
+public class FrameStatsTests
+{
+    /// <summary>Frame times of several shapes, seeded: steady, spread over decades, with rare stalls.</summary>
+    public static TheoryData<string> Shapes => new() { "steady", "spread", "stalls", "tiny" };
+
+    private static double[] Times(string shape, int n)
+    {
+        var random = new Random(13);
+        return Enumerable.Range(0, n).Select(_ => shape switch
+        {
+            "steady" => 16.6 + random.NextDouble() * 0.4,
+            "spread" => Math.Pow(10, random.NextDouble() * 6 - 3), // 1 µs to 1 s
+            "stalls" => random.Next(100) == 0 ? 250 + random.NextDouble() * 50 : 2 + random.NextDouble(),
+            _ => 0.00003 + random.Next(5) * 0.00001, // headless empty frames, tens of nanoseconds
+        }).ToArray();
+    }
+
+    private static double Exact(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Percentiles_are_the_exact_ones_within_the_bucket_resolution(string shape)
+    {
+        var times = Times(shape, 20_001);
+        var histogram = new FrameTimeHistogram();
+        foreach (var t in times) histogram.Add(t);
+        var sorted = times.Order().ToArray();
+
+        foreach (var p in new[] { 0.0, 0.01, 0.5, 0.9, 0.99, 0.999, 1.0 })
+        {
+            double exact = Exact(sorted, p), got = histogram.Percentile(p);
+            Assert.True(Math.Abs(got - exact) <= exact * 0.005, $"{shape} p{p}: {got} against {exact}");
+        }
+        Assert.Equal((sorted[0], sorted[^1]), (histogram.Min, histogram.Max));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(5, 2)]
+    [InlineData(19, 9)]
+    [InlineData(20, 10)]
+    [InlineData(1000, 10)]
+    public void The_warm_up_leaves_out_ten_frames_or_half_a_short_run(int frames, int skipped)
+    {
+        var stats = new FrameStats();
+        // Frame i takes i + 1 ms and allocates 100 × i bytes, so what is left out shows in every figure.
+        for (int i = 0; i < frames; i++) stats.Record(i + 1, 100L * i);
+
+        var report = stats.Report("Empty", 1334, 750, headless: true);
+
+        var kept = Enumerable.Range(skipped, frames - skipped).ToArray();
+        Assert.Equal(skipped, report.WarmupFrames);
+        Assert.Equal(kept.Length, report.Frames);
+        if (kept.Length == 0)
+        {
+            Assert.Equal((0.0, 0.0, 0.0, 0.0, 0.0), (report.FrameMsMin, report.FrameMsMedian, report.FrameMsP99, report.FrameMsMax, report.BytesPerFrame));
+            return;
+        }
+        var sorted = kept.Select(i => i + 1.0).ToArray();
+        Assert.Equal((sorted[0], sorted[^1]), (report.FrameMsMin, report.FrameMsMax));
+        Assert.Equal(Exact(sorted, 0.5), report.FrameMsMedian, Exact(sorted, 0.5) * 0.005);
+        Assert.Equal(Exact(sorted, 0.99), report.FrameMsP99, Exact(sorted, 0.99) * 0.005);
+        Assert.Equal(kept.Average(i => 100.0 * i), report.BytesPerFrame, 1e-9);
+    }
+
+    [Fact]
+    public void A_long_run_is_recorded_without_allocating()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 100; i++) stats.Record(1, 0); // past the warm-up
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1_000_000; i++) stats.Record(0.5 + i % 1000 * 0.01, 8);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1_000_090, stats.Report("Empty", 1, 1, true).Frames);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ridgeback.Desktop.Services;
+using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Rendering;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Content;
+using Ridgeback.Game.Platform;
+using Ridgeback.Game.Screens;
+
+namespace Ridgeback.Desktop.Tests.Texts;
+
+/// <summary>
+/// The whole game headless at 1334 x 750, with the desktop's house advertisements, in a data
+/// folder of its own. After each move the frame's draw list is kept: its texts are what a player
+/// would read, at the size and in the box they are drawn in.
+/// </summary>
+internal sealed class ScreenWalk : IDisposable
+{
+    private static RangeContent? _range;
+    private readonly string _data = Directory.CreateTempSubdirectory("rb-texts-").FullName;
+
+    public static string ContentFolder => ContentFiles.FindFolder();
+    public static RangeContent Range => _range ??= RangeContent.Load(ContentFolder);
+
+    public ScreenWalk()
+    {
+        Host = new HeadlessHost(dataPath: _data);
+        World.Localization.ContentRoot = ContentFolder;
+        Advertising = new HouseAdvertising(World, videoSeconds: 2f);
+        PlatformServices.Of(World).Advertising = Advertising;
+        World.Scenes.Register(UIScene.Name, s => UIScene.Build(s));
+        World.Scenes.Register(RangeScene.Name, s => RangeScene.Build(s, Range));
+        World.Scenes.LoadScene(0);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public HouseAdvertising Advertising { get; }
+
+    public GameObject Find(string path) =>
+        World.Scenes.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+
+    public bool Shown(string path) => World.Scenes.Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>Presses the middle of a control and releases it two frames later, as a player taps.</summary>
+    public void Tap(string path)
+    {
+        var go = Find(path);
+        Assert.True(go.ActiveInHierarchy, $"'{path}' is not in view.");
+        var point = go.GetRequiredComponent<RectTransform>().ScreenRect.Center;
+        Host.PointerDown(point);
+        Host.Step();
+        Host.Step();
+        Host.PointerUp(point);
+        Host.Step();
+    }
+
+    public void Seconds(float seconds) => Host.AdvanceSeconds(seconds);
+
+    /// <summary>The texts of the frame just drawn that a player can see.</summary>
+    public List<DrawItem> VisibleTexts()
+    {
+        Host.Step();
+        var texts = new List<DrawItem>();
+        foreach (var item in World.Rendering.DrawList.OverlayItems)
+            if (item.Kind == DrawKind.Text && !string.IsNullOrWhiteSpace(item.Text) && item.Color.A > 0.01f) texts.Add(item);
+        return texts;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+}
