@@ -10,9 +10,11 @@ public static class Program
 {
     private const string Usage =
         "usage: SaveProbes kills [--kills N] [--seed S] [--folder DIR]\n" +
-        "       SaveProbes hostile [--files N] [--seed S] [--no-play]\n" +
+        "       SaveProbes hostile [--files N] [--seed S] [--saves DIR] [--no-play]\n" +
         "  kills    starts the game headless with autoplay on one data folder and kills it N times (default 200)\n" +
-        "  hostile  loads N hostile variants of real saves (default 20000), then plays each one that decodes";
+        "  hostile  loads N hostile variants of real saves (default 20000), then plays each one that decodes;\n" +
+        "           the real saves are made by headless runs, or read from --saves DIR (made there when it is empty),\n" +
+        "           so a second run on the same saves and seed repeats the first exactly (saves carry the clock's time)";
 
     public static int Main(string[] args)
     {
@@ -26,7 +28,7 @@ public static class Program
         for (int i = 1; i < args.Length; i++)
         {
             if (args[i] == "--no-play") play = false;
-            else if (args[i] is "--kills" or "--seed" or "--folder" or "--files" && i + 1 < args.Length) values[args[i]] = args[++i];
+            else if (args[i] is "--kills" or "--seed" or "--folder" or "--files" or "--saves" && i + 1 < args.Length) values[args[i]] = args[++i];
             else
             {
                 Console.Error.WriteLine($"Unknown option '{args[i]}'.\n{Usage}");
@@ -54,7 +56,7 @@ public static class Program
             }
             else
             {
-                var saves = RealSaves.Make(scratch, RealSaves.DefaultFrames, seed);
+                var saves = values.TryGetValue("--saves", out var kept) ? RealSaves.Kept(kept, seed) : RealSaves.Make(scratch, RealSaves.DefaultFrames, seed);
                 Console.WriteLine($"real saves: {saves.Count}, {saves.Min(s => s.Length)} to {saves.Max(s => s.Length)} bytes");
                 var probe = new HostileSaveProbe { Files = Int("--files", 20_000), Seed = seed, PlayDecoded = play, Progress = Console.WriteLine };
                 var report = probe.Run(saves, scratch);
