@@ -13,13 +13,12 @@ public class KillProbeTests
         // What a kill between the write and the rename leaves: the first start must clear it.
         File.WriteAllBytes(Path.Combine(data, SaveLoad.FileName + SaveLoad.TempSuffix), [0, 1, 0, 0, 0, 255]);
 
-        var report = new KillProbe { Kills = 3, Seed = 5, MinMs = 600, MaxMs = 1500 }.Run(data);
+        var report = new KillProbe { Kills = 3, Seed = 5, MinMs = 0, MaxMs = 400, FromFirstSave = true }.Run(data);
 
         Assert.True(report.Faults.Count == 0, string.Join("\n", report.Faults));
         Assert.Equal(3, report.Kills);
-        Assert.True(report.SavesSeen > 0, "saves are seen while the program runs");
+        Assert.True(report.SavesSeen >= 3, "each run is seen saving: " + report);
         Assert.Equal(3, report.MainUsed + report.BackupUsed);
         Assert.True(report.TempRemovedAtStart >= 1, report.ToString());
-        Assert.True(report.Last.Plays > 0, "the bot played: " + report);
     }
 }

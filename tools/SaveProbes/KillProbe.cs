@@ -14,11 +14,19 @@ public sealed class KillProbe
     public int Kills { get; init; } = 200;
     public int Seed { get; init; } = 1;
 
-    /// <summary>The earliest and latest moment of a kill, in milliseconds after the start.</summary>
+    /// <summary>The earliest and latest moment of a kill, in milliseconds after the start (or the first save).</summary>
     public int MinMs { get; init; } = 150;
     public int MaxMs { get; init; } = 2500;
 
+    /// <summary>
+    /// Count the moment from the run's first save rather than from its start, so that every kill
+    /// lands in play even on a slow machine (the samples in the tests use it).
+    /// </summary>
+    public bool FromFirstSave { get; init; }
+
     public Action<string> Progress { get; init; } = _ => { };
+
+    private const int FirstSaveBoundMs = 60_000;
 
     public KillReport Run(string folder)
     {
@@ -37,9 +45,17 @@ public sealed class KillProbe
             using (var game = new GameProgram(Arguments(folder, Seed * 1000 + k)))
             {
                 var clock = Stopwatch.StartNew();
-                while (clock.ElapsedMilliseconds < delay && !game.HasExited)
+                long from = FromFirstSave ? -1 : 0;
+                while (!game.HasExited)
                 {
                     Watch(save, ref lastBytes, ref last, report, $"kill {k}, while running");
+                    if (from < 0 && report.SavesSeen > savesBefore) from = clock.ElapsedMilliseconds;
+                    if (from >= 0 && clock.ElapsedMilliseconds - from >= delay) break;
+                    if (from < 0 && clock.ElapsedMilliseconds > FirstSaveBoundMs)
+                    {
+                        report.Faults.Add($"kill {k}: no save within {FirstSaveBoundMs / 1000} s of the start");
+                        break;
+                    }
                     Thread.Sleep(1);
                 }
                 if (game.HasExited) report.Faults.Add($"kill {k}: the program ended by itself: {game.Output}");
