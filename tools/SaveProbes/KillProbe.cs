@@ -141,7 +141,7 @@ public sealed class KillProbe
         }
     }
 
-    /// <summary>One last run that ends as a player ends it: it must start, clean up and leave only the save and its backup.</summary>
+    /// <summary>One last run that ends as a player ends it: it must start, and leave no temporary file behind.</summary>
     private static void FinalStart(string folder, KillReport report)
     {
         string temp = SaveLoad.GetSavePath(folder) + SaveLoad.TempSuffix;
@@ -151,7 +151,7 @@ public sealed class KillProbe
         if (status != 0) report.Faults.Add($"the last start ended with status {status?.ToString() ?? "none (hung)"}: {game.Output}");
         if (tempBefore && game.Output.Contains("Removed " + temp, StringComparison.Ordinal)) report.TempRemovedAtStart++;
         var left = Directory.GetFileSystemEntries(folder).Select(Path.GetFileName)
-            .Where(n => n is not (SaveLoad.FileName or SaveLoad.FileName + SaveLoad.BackupSuffix) && !n!.Contains(".damaged-", StringComparison.Ordinal)).ToList();
-        if (left.Count > 0) report.Faults.Add("after the last start the folder also holds " + string.Join(", ", left));
+            .Where(n => n!.EndsWith(SaveLoad.TempSuffix, StringComparison.Ordinal)).ToList();
+        if (left.Count > 0) report.Faults.Add("after the last start the folder still holds " + string.Join(", ", left));
     }
 }

@@ -108,6 +108,7 @@ public sealed class UIScene
         BuildTopBar();
         BuildLoading();
         BuildSplash();
+        SaveNoticeBuilder.Build(_canvas);
 
         // The music follows the saved setting from launch; the landing screen's switch shows it.
         MusicSetup.AddTo(_scene.CreateObject("Music"), _musicOn, _musicOff);

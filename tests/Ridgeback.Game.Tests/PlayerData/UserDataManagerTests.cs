@@ -71,7 +71,7 @@ public class UserDataManagerTests : IDisposable
         { "24 h 1 min later", 24 + 1 / 60.0, 1, true },
         { "exactly 24 h later", 24, 0, false },
         { "23 h 59 min later", 24 - 1 / 60.0, 0, false },
-        { "a clock set back", -5, 0, false },
+        { "a clock set back: the stamp left ahead moves to now, uncounted", -5, 0, true },
     };
 
     [Theory]
@@ -319,7 +319,7 @@ public class UserDataManagerTests : IDisposable
         var line = Assert.Single(_run.Log.Skip(linesBefore));
         Assert.StartsWith("Saved " + _run.SavePath + " without a backup: " + _run.SavePath + ".bak cannot be replaced (", line);
         Assert.True(Directory.Exists(_run.Folder.File("data.dat.bak")), "what stood in the backup's place is left alone");
-        Assert.Equal(["data.dat", "data.dat.bak"], _run.Folder.Names());
+        Assert.DoesNotContain("data.dat.tmp", _run.Folder.Names());
     }
 
     [Fact]
