@@ -20,6 +20,7 @@ public sealed class UserDataManager : Component
 
     private UserData data = null!;
     private bool _saveFailing;
+    private bool _saidNoBackup;
     private bool _clockFailing;
 
     // The UTC moments of the save's two local stamps, when known (see SaveClock); what the clock file last got.
@@ -110,7 +111,12 @@ public sealed class UserDataManager : Component
         SaveClockFile();
         try
         {
-            SaveLoad.Save(data, DataFolder, SaveFiles);
+            string? noBackup = SaveLoad.Save(data, DataFolder, SaveFiles);
+            if (noBackup != null && !_saidNoBackup)
+            {
+                World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " without a backup: " + SaveLoad.GetBackupPath(DataFolder) + " cannot be replaced (" + noBackup + ")");
+                _saidNoBackup = true;
+            }
             if (_saveFailing) World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " again");
             _saveFailing = false;
         }
