@@ -75,7 +75,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         string file = Path.Combine(_contentRoot, path);
         try
         {
-            var wav = WavReader.Read(File.ReadAllBytes(file));
+            var wav = WavReader.Read(BoundedFile.ReadAllBytes(file, AudioClip.MaxFileBytes));
             loaded = (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
         }
         catch (Exception e)
@@ -93,7 +93,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         string file = Path.GetFullPath(Path.Combine(_contentRoot, path));
         try
         {
-            if (!File.Exists(file)) throw new FileNotFoundException("no such file");
+            // The window layer opens the track itself: it must be a regular file, not a pipe it would wait on.
+            BoundedFile.Check(file, AudioClip.MaxFileBytes);
             song = Song.FromUri(Path.GetFileNameWithoutExtension(path), new Uri(file, UriKind.Relative));
         }
         catch (Exception e)

@@ -3,6 +3,12 @@ namespace Ridgeback.Engine.Audio;
 /// <summary>A sound by its file under the content folder. Long tracks are streamed by the host.</summary>
 public sealed class AudioClip
 {
+    /// <summary>
+    /// The largest sound file read. A clip is decoded whole and kept: six minutes of CD-quality
+    /// stereo fit (about 10 MB a minute), and the longest shipped track is 1.4 MB.
+    /// </summary>
+    public const long MaxFileBytes = 64L << 20;
+
     public AudioClip(string path, float length = 0, bool streamed = false)
     {
         Path = path;

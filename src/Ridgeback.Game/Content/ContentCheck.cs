@@ -1,4 +1,6 @@
 using Ridgeback.Engine.Platform;
+using Ridgeback.Engine.Rendering;
+
 namespace Ridgeback.Game.Content;
 
 /// <summary>Checks of one entry of a content file; each failure names the file, the entry and the field.</summary>
@@ -42,4 +44,60 @@ public readonly struct ContentCheck
 
     public void Below(float value, float max, string field) =>
         That(value < max, field, $"must be below {max} (is {value})");
+
+    public void AtMost(float value, float max, string field) =>
+        That(value <= max, field, $"must be at most {max} (is {value})");
+
+    /// <summary>A number that must be finite and within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public void Within(float value, float min, float max, string field) =>
+        That(value >= min && value <= max, field, $"must be from {min} to {max} (is {value})");
+
+    /// <summary>Every number of a point or size finite, so nothing placed by it lands at infinity.</summary>
+    public void Finite(float[]? values, string field)
+    {
+        if (values != null) That(values.All(float.IsFinite), field, "must hold finite numbers");
+    }
+
+    /// <summary>A file named by the entry stays inside the content folder: relative, and never climbing out with "..".</summary>
+    public void InFolder(string? path, string field)
+    {
+        if (path == null) return;
+        string slashed = path.Replace('\\', '/');
+        bool inside = !Path.IsPathRooted(path) && !slashed.StartsWith('/') && !slashed.Split('/').Contains("..");
+        That(inside, field, $"'{path}' leaves the content folder; name a file inside it, without '..'");
+    }
+
+    /// <summary>
+    /// The file is under the content folder and is a regular file of at most <paramref name="maxBytes"/>
+    /// bytes. <paramref name="missing"/> words a file that is not there.
+    /// </summary>
+    public void FileIn(string contentFolder, string? path, string field, long maxBytes, string missing = "is not a file under the content folder")
+    {
+        if (path == null) return;
+        InFolder(path, field);
+        try
+        {
+            BoundedFile.Check(Path.Combine(contentFolder, path), maxBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw Fail(field, $"'{path}' {missing}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Fail(field, $"'{path}' cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>A PNG picture under the content folder, of a size a texture can take; its pixel size comes back.</summary>
+    public (int Width, int Height) Picture(string contentFolder, string? path, string field,
+        string missing = "is not a file under the content folder", string notPng = "is not a PNG picture")
+    {
+        if (path == null) return (0, 0);
+        FileIn(contentFolder, path, field, PngInfo.MaxFileBytes, missing);
+        That(PngInfo.TryReadSize(Path.Combine(contentFolder, path), out int w, out int h), field, $"'{path}' {notPng}");
+        That(w <= PngInfo.MaxSide && h <= PngInfo.MaxSide, field,
+            $"'{path}' is {w} x {h} pixels; a texture is at most {PngInfo.MaxSide} pixels a side");
+        return (w, h);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Content;
@@ -24,27 +25,21 @@ public sealed class GunsFile
     public void CheckFiles(string contentFolder)
     {
         var top = new ContentCheck(FileName, null);
-        for (int i = 0; i < shellSounds.Count; i++) CheckFile(top, contentFolder, shellSounds[i], $"shellSounds[{i}]");
+        for (int i = 0; i < shellSounds.Count; i++) top.FileIn(contentFolder, shellSounds[i], $"shellSounds[{i}]", AudioClip.MaxFileBytes);
         foreach (var g in guns)
         {
             var c = new ContentCheck(FileName, g.gunName.ToString());
-            CheckFile(c, contentFolder, g.thumbnail, "thumbnail");
-            CheckFile(c, contentFolder, g.sprite, "sprite");
-            CheckFile(c, contentFolder, g.fireSound, "fireSound");
-            CheckFile(c, contentFolder, g.boltSound, "boltSound");
-            CheckFile(c, contentFolder, g.takeOutSound, "takeOutSound");
-            CheckFile(c, contentFolder, g.reloadingSound, "reloadingSound");
-            CheckFile(c, contentFolder, g.deploySound, "deploySound");
-            CheckFile(c, contentFolder, g.breathInSound, "breathInSound");
-            CheckFile(c, contentFolder, g.breathOutSound, "breathOutSound");
+            c.Picture(contentFolder, g.thumbnail, "thumbnail");
+            c.Picture(contentFolder, g.sprite, "sprite");
+            foreach (var (sound, field) in Sounds(g)) c.FileIn(contentFolder, sound, field, AudioClip.MaxFileBytes);
         }
     }
 
-    internal static void CheckFile(ContentCheck c, string contentFolder, string? path, string field)
-    {
-        if (path == null) return;
-        c.That(File.Exists(Path.Combine(contentFolder, path)), field, $"'{path}' is not a file under the content folder");
-    }
+    private static IEnumerable<(string? Path, string Field)> Sounds(GunEntry g) =>
+    [
+        (g.fireSound, "fireSound"), (g.boltSound, "boltSound"), (g.takeOutSound, "takeOutSound"), (g.reloadingSound, "reloadingSound"),
+        (g.deploySound, "deploySound"), (g.breathInSound, "breathInSound"), (g.breathOutSound, "breathOutSound"),
+    ];
 
     public static GunsFile Parse(string json)
     {
@@ -64,7 +59,11 @@ public sealed class GunsFile
     {
         var top = new ContentCheck(FileName, null);
         top.That(shellSounds.Count > 0, "shellSounds", "must list at least one sound");
-        for (int i = 0; i < shellSounds.Count; i++) top.Text(shellSounds[i], $"shellSounds[{i}]");
+        for (int i = 0; i < shellSounds.Count; i++)
+        {
+            top.Text(shellSounds[i], $"shellSounds[{i}]");
+            top.InFolder(shellSounds[i], $"shellSounds[{i}]");
+        }
 
         var seen = new HashSet<GunName>();
         for (int i = 0; i < guns.Count; i++)
@@ -115,6 +114,9 @@ public sealed class GunsFile
             c.Text(g.deploySound, "deploySound", optional: true);
             c.Text(g.breathInSound, "breathInSound", optional: true);
             c.Text(g.breathOutSound, "breathOutSound", optional: true);
+            c.InFolder(g.thumbnail, "thumbnail");
+            c.InFolder(g.sprite, "sprite");
+            foreach (var (sound, field) in Sounds(g)) c.InFolder(sound, field);
         }
 
         foreach (var name in Enum.GetValues<GunName>())

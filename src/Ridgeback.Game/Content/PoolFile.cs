@@ -17,7 +17,7 @@ public sealed class PoolFile
         foreach (var p in file.pools)
         {
             var c = new ContentCheck(FileName, p.name.ToString());
-            for (int s = 0; s < p.sprites.Count; s++) GunsFile.CheckFile(c, contentFolder, p.sprites[s], $"sprites[{s}]");
+            for (int s = 0; s < p.sprites.Count; s++) c.Picture(contentFolder, p.sprites[s], $"sprites[{s}]");
         }
         return file;
     }
@@ -44,7 +44,11 @@ public sealed class PoolFile
             c.That(seen.Add(p.name), "name", "appears more than once");
             c.AtLeast(p.size, 1, "size");
             c.That(p.sprites.Count > 0, "sprites", "must list at least one picture");
-            for (int s = 0; s < p.sprites.Count; s++) c.Text(p.sprites[s], $"sprites[{s}]");
+            for (int s = 0; s < p.sprites.Count; s++)
+            {
+                c.Text(p.sprites[s], $"sprites[{s}]");
+                c.InFolder(p.sprites[s], $"sprites[{s}]");
+            }
             c.Vector(p.uv, 4, "uv", optional: true);
             if (p.uv != null)
                 c.That(p.uv[0] >= 0 && p.uv[1] >= 0 && p.uv[2] <= 1 && p.uv[3] <= 1 && p.uv[0] < p.uv[2] && p.uv[1] < p.uv[3],

@@ -23,8 +23,8 @@ public sealed class TargetTemplates
         file.Validate();
         foreach (var t in file.templates)
         {
-            bool readable = PngInfo.TryReadSize(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight);
-            new ContentCheck(FileName, t.name).That(readable, "picture", $"'{t.picture}' is not a readable PNG under the content folder");
+            const string unreadable = "is not a readable PNG under the content folder";
+            (t.pictureWidth, t.pictureHeight) = new ContentCheck(FileName, t.name).Picture(contentFolder, t.picture, "picture", unreadable, unreadable);
         }
         return file;
     }
@@ -49,6 +49,7 @@ public sealed class TargetTemplates
             c.That(TargetBuilders.TryGet(t.kind, out var builder), "kind",
                 $"is '{t.kind}', not one of {string.Join(", ", TargetBuilders.Kinds)}");
             c.Text(t.picture, "picture");
+            c.InFolder(t.picture, "picture");
             Size(c, t.size, "size");
             if (t.hasLife) c.Above(t.lifeValue, 0, "lifeValue");
             c.That(t.surfaces.Length > 0, "surfaces", "lists no surface: such a target could never be hit");
