@@ -22,21 +22,33 @@ internal sealed class SpecialFiles : IDisposable
 
     public string Folder { get; }
 
-    /// <summary>The kinds of file every reader must refuse, by name, made under <paramref name="name"/>.</summary>
-    public IEnumerable<(string Kind, string Path)> Refusable(string name, long cap)
+    /// <summary>
+    /// The kinds of file every reader must refuse, each made where <paramref name="placeAt"/> says for
+    /// its kind (under <see cref="Folder"/> when relative): a pipe, a link to a device, a folder, and a
+    /// sparse file one byte past <paramref name="cap"/>.
+    /// </summary>
+    public IEnumerable<(string Kind, string Path)> Refusable(Func<string, string> placeAt, long cap)
     {
-        yield return ("named pipe", Pipe(name + ".pipe"));
-        yield return ("character device", Link(name + ".zero", "/dev/zero"));
-        yield return ("oversized", Sized(name + ".big", cap + 1));
-        var folder = Path.Combine(Folder, name + ".folder");
+        yield return ("named pipe", Pipe(placeAt("named pipe")));
+        yield return ("character device", Link(placeAt("character device"), "/dev/zero"));
+        yield return ("oversized", Sized(placeAt("oversized"), cap + 1));
+        string folder = Place(placeAt("folder"));
         Directory.CreateDirectory(folder);
         yield return ("folder", folder);
+    }
+
+    /// <summary>A path under <see cref="Folder"/> (unless already absolute), its parent folder made.</summary>
+    public string Place(string name)
+    {
+        string path = Path.Combine(Folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
     }
 
     /// <summary>A named pipe nobody writes to: opening it for reading blocks until someone does.</summary>
     public string Pipe(string name)
     {
-        string path = Path.Combine(Folder, name);
+        string path = Place(name);
         using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
         if (!File.Exists(path)) throw new InvalidOperationException("mkfifo made no " + path);
         _pipes.Add(path);
@@ -46,7 +58,7 @@ internal sealed class SpecialFiles : IDisposable
     /// <summary>A symbolic link to <paramref name="target"/> (such as a device), under a name a reader would take.</summary>
     public string Link(string name, string target)
     {
-        string path = Path.Combine(Folder, name);
+        string path = Place(name);
         File.CreateSymbolicLink(path, target);
         return path;
     }
@@ -54,7 +66,7 @@ internal sealed class SpecialFiles : IDisposable
     /// <summary>A sparse regular file of <paramref name="bytes"/> bytes: made at once, whatever its size.</summary>
     public string Sized(string name, long bytes)
     {
-        string path = Path.Combine(Folder, name);
+        string path = Place(name);
         using var f = new FileStream(path, FileMode.Create, FileAccess.Write);
         f.SetLength(bytes);
         return path;

@@ -75,7 +75,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         string file = Path.Combine(_contentRoot, path);
         try
         {
-            var wav = WavReader.Read(BoundedFile.ReadAllBytes(file, AudioClip.MaxFileBytes));
+            var wav = WavReader.ReadFile(file);
             loaded = (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
         }
         catch (Exception e)

@@ -9,6 +9,9 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 public static class ImageDecoder
 {
+    /// <summary>Reads a picture file: a regular file of at most <see cref="PngInfo.MaxFileBytes"/>.</summary>
+    public static DecodedImage Load(string path) => DecodePremultiplied(Ridgeback.Engine.Platform.BoundedFile.ReadAllBytes(path, PngInfo.MaxFileBytes));
+
     /// <summary>Throws <see cref="InvalidDataException"/> for a picture larger than a texture can be, before decoding it.</summary>
     public static DecodedImage DecodePremultiplied(byte[] file)
     {

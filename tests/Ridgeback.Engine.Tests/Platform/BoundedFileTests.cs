@@ -13,7 +13,7 @@ public sealed class BoundedFileTests : IDisposable
     [Fact]
     public void Pipes_devices_folders_and_files_past_the_cap_are_refused_at_once_naming_the_file()
     {
-        foreach (var (kind, path) in _files.Refusable("x", Cap))
+        foreach (var (kind, path) in _files.Refusable(kind => "x." + kind.Replace(' ', '-'), Cap))
         {
             var e = _files.Run(() => BoundedFile.ReadAllBytes(path, Cap));
             var io = Assert.IsAssignableFrom<IOException>(e);
