@@ -15,12 +15,9 @@ public static class ImageDecoder
     /// <summary>Throws <see cref="InvalidDataException"/> for a picture larger than a texture can be, before decoding it.</summary>
     public static DecodedImage DecodePremultiplied(byte[] file)
     {
-        using (var header = new MemoryStream(file, writable: false))
-        {
-            // A small file can unpack to gigabytes; the header says how many pixels it holds.
-            if (ImageInfo.FromStream(header) is { } info && (info.Width > PngInfo.MaxSide || info.Height > PngInfo.MaxSide))
-                throw new InvalidDataException($"{info.Width} x {info.Height} pixels; a texture is at most {PngInfo.MaxSide} pixels a side");
-        }
+        // A small file can unpack to gigabytes; the header says how many pixels it holds.
+        if (PngInfo.TryReadSize(file, out int width, out int height) && (width > PngInfo.MaxSide || height > PngInfo.MaxSide))
+            throw new InvalidDataException($"{width} x {height} pixels; a texture is at most {PngInfo.MaxSide} pixels a side");
         var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
         Premultiply(image.Data);
         return new DecodedImage(image.Width, image.Height, image.Data);

@@ -27,9 +27,16 @@ public static class PngInfo
             if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-        if (!head[..8].SequenceEqual(Signature) || !head[12..16].SequenceEqual("IHDR"u8)) return false;
-        width = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
-        height = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        return TryReadSize(head, out width, out height);
+    }
+
+    /// <summary>The size from the first bytes of a PNG file; false when they are not a PNG header.</summary>
+    public static bool TryReadSize(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        width = height = 0;
+        if (file.Length < 24 || !file[..8].SequenceEqual(Signature) || !file[12..16].SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(file[16..20]);
+        height = BinaryPrimitives.ReadInt32BigEndian(file[20..24]);
         return width > 0 && height > 0;
     }
 }
