@@ -36,21 +36,27 @@ public readonly struct ContentCheck
         That(value.Length == length, field, $"must hold {length} numbers, not {value.Length}");
     }
 
-    public void AtLeast(float value, float min, string field) =>
+    // An infinite value meets any lower bound, and means nothing in play: these refuse it too.
+    public void AtLeast(float value, float min, string field)
+    {
+        FiniteNumber(value, field);
         That(value >= min, field, $"must be at least {min} (is {value})");
+    }
 
-    public void Above(float value, float min, string field) =>
+    public void Above(float value, float min, string field)
+    {
+        FiniteNumber(value, field);
         That(value > min, field, $"must be above {min} (is {value})");
+    }
 
     public void Below(float value, float max, string field) =>
         That(value < max, field, $"must be below {max} (is {value})");
 
+    public void FiniteNumber(float value, string field) =>
+        That(float.IsFinite(value), field, $"must be a finite number (is {value})");
+
     public void AtMost(float value, float max, string field) =>
         That(value <= max, field, $"must be at most {max} (is {value})");
-
-    /// <summary>A number that must be finite and within [<paramref name="min"/>, <paramref name="max"/>].</summary>
-    public void Within(float value, float min, float max, string field) =>
-        That(value >= min && value <= max, field, $"must be from {min} to {max} (is {value})");
 
     /// <summary>Every number of a point or size finite, so nothing placed by it lands at infinity.</summary>
     public void Finite(float[]? values, string field)

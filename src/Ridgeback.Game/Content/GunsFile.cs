@@ -10,6 +10,18 @@ public sealed class GunsFile
 {
     public const string FileName = "guns.json";
 
+    /// <summary>Rounds a minute: a rotary cannon's rate. The fastest shipped gun fires 1000; past this a gun would fire several times a frame.</summary>
+    public const float MaxRateOfFire = 6000;
+
+    /// <summary>Seconds of a reload, upgraded or not: longer leaves a timed goal no play. The slowest shipped gun takes 4.5.</summary>
+    public const float MaxReloadSeconds = 30;
+
+    /// <summary>Rounds a magazine: past any belt-fed gun's box (the largest shipped is 150), and the count on screen stays short.</summary>
+    public const int MaxMagazine = 1000;
+
+    /// <summary>Magnification shown in the weapon room: past any rifle scope (the strongest shipped is 6).</summary>
+    public const float MaxScopeScale = 100;
+
     [JsonRequired] public List<string> shellSounds = new();
     [JsonRequired] public List<GunEntry> guns = new();
 
@@ -78,23 +90,34 @@ public sealed class GunsFile
             c.Text(g.displayName, "displayName");
             c.AtLeast(g.costToUnlock, 0, "costToUnlock");
             c.AtLeast(g.scopeScale, 0, "scopeScale");
+            c.AtMost(g.scopeScale, MaxScopeScale, "scopeScale");
 
             CheckPoints(c, g.accuracy, "accuracy");
             CheckPoints(c, g.stability, "stability");
             c.Above(g.speed.baseValue, 0, "speed.baseValue");
             c.Above(g.speed.baseValue + g.speed.extraValue, 0, "speed.extraValue");
+            c.AtMost(g.speed.baseValue, MaxRateOfFire, "speed.baseValue");
+            c.AtMost(g.speed.baseValue + g.speed.extraValue, MaxRateOfFire, "speed.extraValue");
             c.AtLeast(g.range.baseValue, 0, "range.baseValue");
             c.AtLeast(g.range.extraValue, 0, "range.extraValue");
             c.Above(g.reloadSpeed.baseValue, 0, "reloadSpeed.baseValue");
+            c.AtMost(g.reloadSpeed.baseValue, MaxReloadSeconds, "reloadSpeed.baseValue");
             c.That(g.reloadSpeed.baseValue - g.reloadSpeed.extraValue > 0, "reloadSpeed.extraValue",
                 $"leaves no reload time once upgraded ({g.reloadSpeed.baseValue} - {g.reloadSpeed.extraValue})");
+            c.That(g.reloadSpeed.baseValue - g.reloadSpeed.extraValue <= MaxReloadSeconds, "reloadSpeed.extraValue",
+                $"makes the upgraded reload longer than {MaxReloadSeconds} s ({g.reloadSpeed.baseValue} - {g.reloadSpeed.extraValue})");
             c.AtLeast(MathF.Truncate(g.clipSize.baseValue), 1, "clipSize.baseValue");
+            c.AtMost(MathF.Truncate(g.clipSize.baseValue), MaxMagazine, "clipSize.baseValue");
             c.AtLeast(MathF.Truncate(g.clipSize.baseValue) + MathF.Truncate(g.clipSize.extraValue), 1, "clipSize.extraValue");
+            c.AtMost(MathF.Truncate(g.clipSize.baseValue) + MathF.Truncate(g.clipSize.extraValue), MaxMagazine, "clipSize.extraValue");
 
             c.Above(g.recoilScale, 0, "recoilScale");
             c.Above(g.scaleDownSpeed, 0, "scaleDownSpeed");
             if (g.gunType is GunType.Assault or GunType.MG)
                 c.Below(g.scaleDownSpeed, 1, "scaleDownSpeed");
+            c.FiniteNumber(g.upPosition, "upPosition");
+            c.FiniteNumber(g.downPosition, "downPosition");
+            c.FiniteNumber(g.reloadingPosition, "reloadingPosition");
             c.That(g.downPosition < g.upPosition, "downPosition", "must be below upPosition");
             c.Above(g.breathDuration, 0, "breathDuration");
             c.AtLeast(g.breathDistance, 0, "breathDistance");
@@ -105,8 +128,11 @@ public sealed class GunsFile
             c.Above(g.spriteSize[0], 0, "spriteSize[0]");
             c.Above(g.spriteSize[1], 0, "spriteSize[1]");
             c.Vector(g.spriteOffset, 2, "spriteOffset");
+            c.Finite(g.spriteOffset, "spriteOffset");
             c.Vector(g.fireFXPoint, 3, "fireFXPoint");
+            c.Finite(g.fireFXPoint, "fireFXPoint");
             c.Vector(g.shellPoint, 3, "shellPoint", optional: true);
+            c.Finite(g.shellPoint, "shellPoint");
             c.Text(g.fireSound, "fireSound", optional: true);
             c.Text(g.boltSound, "boltSound", optional: true);
             c.Text(g.takeOutSound, "takeOutSound", optional: true);

@@ -11,6 +11,12 @@ public sealed class TargetTemplates
 {
     public const string FileName = "targets.json";
 
+    /// <summary>Points of one hit at most: a hundred times the best shipped zone (10), so scores stay numbers a player reads.</summary>
+    public const float MaxPoints = 1000;
+
+    /// <summary>Rings of a bullseye: a ring narrower than a hundredth of the radius is finer than any shot can tell apart.</summary>
+    public const int MaxRings = 100;
+
     [JsonRequired] public TargetTemplate[] templates = Array.Empty<TargetTemplate>();
 
     public TargetTemplate Get(string name) =>
@@ -71,11 +77,13 @@ public sealed class TargetTemplates
                 if (zone.type == "bullseye")
                 {
                     c.AtLeast(zone.rings, 1, f + ".rings");
+                    c.That(zone.rings <= MaxRings, f + ".rings", $"must be at most {MaxRings} (is {zone.rings})");
                     c.Above(zone.radius, 0, f + ".radius");
                     if (zone.size != null) Size(c, zone.size, f + ".size");
                 }
                 else Size(c, zone.size, f + ".size");
                 c.That(float.IsFinite(zone.points), f + ".points", "must be a number");
+                c.AtMost(zone.points, MaxPoints, f + ".points");
                 c.AtLeast(zone.nearer, 0, f + ".nearer");
                 float zoneLeast = LeastPoints(zone);
                 if (zone.type == "bullseye")
