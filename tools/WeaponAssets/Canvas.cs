@@ -51,4 +51,33 @@ public sealed class Canvas
                 Blend(x, y, c, a * k);
             }
     }
+
+    /// <summary>A thick stroke with round ends from (x0, y0) to (x1, y1), in fractions of the picture; width in pixels.</summary>
+    public void Line(float x0, float y0, float x1, float y1, float width, (float, float, float) c, float a = 1f)
+    {
+        float ax = x0 * Width, ay = y0 * Height, bx = x1 * Width, by = y1 * Height, r = width / 2f;
+        float dx = bx - ax, dy = by - ay, len2 = dx * dx + dy * dy;
+        for (int y = (int)(MathF.Min(ay, by) - r); y <= (int)(MathF.Max(ay, by) + r); y++)
+            for (int x = (int)(MathF.Min(ax, bx) - r); x <= (int)(MathF.Max(ax, bx) + r); x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float t = len2 == 0 ? 0 : Math.Clamp(((px - ax) * dx + (py - ay) * dy) / len2, 0f, 1f);
+                float ex = px - (ax + t * dx), ey = py - (ay + t * dy);
+                float d = MathF.Sqrt(ex * ex + ey * ey);
+                if (d <= r) Blend(x, y, c, a * Math.Clamp(r - d, 0f, 1f));
+            }
+    }
+
+    /// <summary>A ring of <paramref name="thickness"/> pixels whose outer edge is <paramref name="r"/> of the smaller side.</summary>
+    public void Ring(float cx, float cy, float r, float thickness, (float, float, float) c, float a = 1f)
+    {
+        float px = cx * Width, py = cy * Height, outer = r * Math.Min(Width, Height), inner = outer - thickness;
+        for (int y = (int)(py - outer) - 1; y <= (int)(py + outer) + 1; y++)
+            for (int x = (int)(px - outer) - 1; x <= (int)(px + outer) + 1; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - px) * (x + 0.5f - px) + (y + 0.5f - py) * (y + 0.5f - py));
+                float k = Math.Clamp(outer - d, 0f, 1f) * Math.Clamp(d - inner, 0f, 1f);
+                Blend(x, y, c, a * k);
+            }
+    }
 }

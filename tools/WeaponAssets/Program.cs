@@ -14,36 +14,48 @@ var classColour = new Dictionary<string, (float, float, float)>
 {
     ["Pistol"] = steel, ["Assault"] = dark, ["MG"] = (0.45f, 0.50f, 0.38f), ["Sniper"] = tan,
 };
+// Seen from behind and to the right, every gun points up and left into the range: its muzzle, the
+// bore where the shot leaves, sits at the same place of each picture, and guns.json names that place
+// ("muzzle"), so the builder can put the bore on the gun's muzzle point, where the shot and the flash are.
+var muzzle = (U: 0.10f, V: 0.05f);
 var guns = new (string Name, string Type, int W, int H)[]
 {
-    ("p226", "Pistol", 220, 220), ("m9a3", "Pistol", 220, 220), ("m1911", "Pistol", 220, 220),
-    ("g18", "Pistol", 220, 220), ("magnum500", "Pistol", 260, 220),
-    ("m4", "Assault", 420, 240), ("g36c", "Assault", 420, 240), ("hk416", "Assault", 420, 240),
-    ("auga3", "Assault", 420, 240), ("acr", "Assault", 420, 240),
-    ("ppsh41", "MG", 460, 260), ("p90", "MG", 360, 240), ("m249", "MG", 500, 280),
-    ("l96", "Sniper", 520, 220), ("awp", "Sniper", 520, 220),
+    ("p226", "Pistol", 260, 480), ("m9a3", "Pistol", 260, 480), ("m1911", "Pistol", 260, 480),
+    ("g18", "Pistol", 260, 480), ("magnum500", "Pistol", 280, 480),
+    ("m4", "Assault", 360, 480), ("g36c", "Assault", 360, 480), ("hk416", "Assault", 360, 480),
+    ("auga3", "Assault", 360, 480), ("acr", "Assault", 360, 480),
+    ("ppsh41", "MG", 400, 480), ("p90", "MG", 360, 480), ("m249", "MG", 420, 480),
+    ("l96", "Sniper", 380, 480), ("awp", "Sniper", 380, 480),
 };
 
 foreach (var g in guns)
 {
     var body = classColour[g.Type];
-    // Seen from behind and to the right: the muzzle points up and left, towards the aim.
     var c = new Canvas(g.W, g.H);
+    var (mu, mv) = muzzle;
+    // Nearer parts are drawn wider: the barrel narrows towards the bore.
+    float s = g.H / 480f;
     if (g.Type == "Pistol")
     {
-        c.Rect(0.30f, 0.10f, 0.62f, 0.45f, body);           // slide
-        c.Rect(0.25f, 0.05f, 0.40f, 0.15f, dark);           // muzzle
-        c.Rect(0.45f, 0.40f, 0.70f, 0.95f, g.Name == "m1911" ? wood : dark); // grip
+        float barrel = (g.Name == "magnum500" ? 40 : 34) * s;
+        c.Line(mu, mv, 0.45f, 0.38f, barrel, dark);                                   // barrel
+        c.Line(0.30f, 0.24f, 0.60f, 0.60f, 66 * s, body);                             // slide
+        c.Line(0.62f, 0.56f, 0.86f, 0.96f, 60 * s, g.Name == "m1911" ? wood : dark);  // grip
     }
     else
     {
-        c.Rect(0.10f, 0.05f, 0.30f, 0.20f, dark);           // muzzle
-        c.Rect(0.20f, 0.12f, 0.75f, 0.50f, body);           // receiver and barrel
-        c.Rect(0.55f, 0.45f, 0.70f, 0.95f, dark);           // grip
-        c.Rect(0.72f, 0.25f, 1.00f, 0.60f, g.Type == "MG" && g.Name == "ppsh41" ? wood : body); // stock
-        if (g.Type == "Sniper") c.Rect(0.30f, 0.00f, 0.65f, 0.12f, dark); // scope
-        if (g.Name == "m249") c.Rect(0.35f, 0.50f, 0.55f, 0.80f, steel);  // box magazine
+        float heavy = g.Type == "MG" ? 1.2f : 1f;
+        c.Line(mu, mv, 0.42f, 0.34f, 22 * s * heavy, dark);                           // barrel
+        c.Line(0.30f, 0.24f, 0.62f, 0.56f, 46 * s * heavy, body);                     // handguard
+        c.Line(0.52f, 0.46f, 0.78f, 0.78f, 68 * s * heavy, body);                     // receiver
+        c.Line(0.60f, 0.68f, 0.64f, 1.00f, 34 * s, dark);                             // grip
+        c.Line(0.76f, 0.72f, 0.98f, 1.00f, 58 * s, g.Name == "ppsh41" ? wood : body);  // stock
+        if (g.Type == "Sniper") c.Line(0.34f, 0.16f, 0.66f, 0.50f, 32 * s, dark);     // scope
+        if (g.Name == "m249") c.Disc(0.40f, 0.62f, 0.12f, steel, 1f, 0.95f);         // box magazine
     }
+    // The bore: a dark mouth in a lighter rim, so the shot's origin can be seen.
+    c.Disc(mu, mv, 15f / Math.Min(g.W, g.H), steel, 1f, 0.9f);
+    c.Disc(mu, mv, 8f / Math.Min(g.W, g.H), (0.08f, 0.08f, 0.09f), 1f, 0.85f);
     PngFile.Write(Path.Combine(root, "textures", "guns", g.Name + ".png"), c.Width, c.Height, c.Pixels, 4);
 
     var thumb = new Canvas(256, 128);
@@ -53,6 +65,23 @@ foreach (var g in guns)
     if (g.Type != "Pistol") thumb.Rect(0.80f, 0.35f, 1.00f, 0.70f, body);
     PngFile.Write(Path.Combine(root, "textures", "guns", g.Name + "_thumb.png"), thumb.Width, thumb.Height, thumb.Pixels, 4);
 }
+
+// The crosshair of the in-game screen: a ring at the picture's edge (stretched to the shot's spread)
+// with four short ticks pointing in, light with a dark edge to read on any backdrop.
+var crosshair = new Canvas(128, 128);
+crosshair.Ring(0.5f, 0.5f, 0.5f, 7f, (0f, 0f, 0f), 0.6f);
+crosshair.Ring(0.5f, 0.5f, 0.5f - 1.5f / 128f, 4f, (1f, 1f, 1f), 0.95f);
+foreach (var (x0, y0, x1, y1) in new[] { (0.5f, 0.02f, 0.5f, 0.16f), (0.5f, 0.84f, 0.5f, 0.98f), (0.02f, 0.5f, 0.16f, 0.5f), (0.84f, 0.5f, 0.98f, 0.5f) })
+{
+    crosshair.Line(x0, y0, x1, y1, 7f, (0f, 0f, 0f), 0.6f);
+    crosshair.Line(x0, y0, x1, y1, 3.5f, (1f, 1f, 1f), 0.95f);
+}
+Directory.CreateDirectory(Path.Combine(root, "textures", "ui"));
+PngFile.Write(Path.Combine(root, "textures", "ui", "crosshair.png"), crosshair.Width, crosshair.Height, crosshair.Pixels, 4);
+var dot = new Canvas(32, 32);
+dot.Disc(0.5f, 0.5f, 0.48f, (0f, 0f, 0f), 0.6f, 0.7f);
+dot.Disc(0.5f, 0.5f, 0.28f, (1f, 1f, 1f), 1f, 0.7f);
+PngFile.Write(Path.Combine(root, "textures", "ui", "crosshair_dot.png"), dot.Width, dot.Height, dot.Pixels, 4);
 
 var flash = new Canvas(128, 128);
 flash.Disc(0.5f, 0.5f, 0.48f, (1f, 0.75f, 0.25f), 0.8f, 0.2f);

@@ -4,6 +4,7 @@ using Ridgeback.Engine.Input;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
+using Ridgeback.Game.Core;
 using Ridgeback.Game.Weapons;
 using Ridgeback.Engine.Platform;
 
@@ -17,14 +18,16 @@ namespace Ridgeback.Game.Content;
 ///   P226 ...         one per gun, inactive: GunConfig, GunFire, GunBreath, GunInAndOut, sounds
 ///     Fire           the recoiling part (fire root)
 ///       Breath       the swaying part
-///         Picture    the gun's sprite
-///         FireFXPoint  where flash and smoke appear
-///     ShootPoint     origin of the shot ray, at the aim; scattered by accuracy
+///         Picture    the gun's sprite, its bore on the muzzle
+///         FireFXPoint  the muzzle: where flash and smoke appear
+///           ShootPoint origin of the shot ray; scattered by accuracy about the muzzle
 ///     ShellPoint     where spent shells fly from (guns that throw them)
 ///     AimPoint       present on guns that shoot exactly where they point
 /// </code>
-/// The gun's own origin is the aim: in hand it sits at the weapons root, its picture below and to
-/// the right, so the ray leaves from the middle of the view.
+/// The shot leaves from the muzzle on the part that recoils and sways, so it goes where the picture
+/// points as it moves; the picture is pinned by its bore to that same point, whatever its size.
+/// In hand the muzzle sits at the weapons root, what the camera follows and the aim box holds, and
+/// the picture reaches down and to the right from it.
 /// </summary>
 public static class GunBuilder
 {
@@ -37,7 +40,7 @@ public static class GunBuilder
         root.Transform.LocalPosition = position;
         root.CreateChild("CamLookAtPoint").AddComponent<ViewKick>();
         var manager = root.AddComponent<WeaponsManager>();
-        root.AddComponent<DragToMove>();
+        root.AddComponent<DragToMove>(d => d.FollowWhile = () => AimRule.InPlay(scene.World));
         root.AddComponent<ConstrainToCollider>();
         foreach (var path in guns.shellSounds) manager.shellSounds.Add(Sound(root, path)!);
         foreach (var entry in guns.guns) manager.GunConfigsRoot.Add(BuildGun(root, entry, contentFolder));
@@ -53,12 +56,14 @@ public static class GunBuilder
         var fire = gun.CreateChild("Fire");
         var breath = fire.CreateChild("Breath");
         var picture = breath.CreateChild("Picture");
-        picture.Transform.LocalPosition = new Vector3(e.spriteOffset[0], e.spriteOffset[1], 0);
-        var sprite = MakeSprite(contentFolder, GunsFile.FileName, e.gunName.ToString(), "sprite", e.sprite, new Vector2(e.spriteSize[0], e.spriteSize[1]), null);
+        picture.Transform.LocalPosition = Vec(e.fireFXPoint);
+        // The sprite's pivot is measured from its bottom left, the bore from the picture's top left.
+        var bore = new Vector2(e.muzzle[0], 1f - e.muzzle[1]);
+        var sprite = MakeSprite(contentFolder, GunsFile.FileName, e.gunName.ToString(), "sprite", e.sprite, new Vector2(e.spriteSize[0], e.spriteSize[1]), null, bore);
         picture.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = GunSortingOrder; });
         var fxPoint = breath.CreateChild("FireFXPoint");
         fxPoint.Transform.LocalPosition = Vec(e.fireFXPoint);
-        var shootPoint = gun.CreateChild("ShootPoint");
+        var shootPoint = fxPoint.CreateChild("ShootPoint");
         GameObject? shellPoint = null;
         if (e.shellPoint != null)
         {
@@ -125,7 +130,7 @@ public static class GunBuilder
     /// A sprite of <paramref name="worldSize"/> (or 100 pixels a unit when none) cut from a PNG
     /// under the content folder; the picture must exist, so a wrong path stops the start.
     /// </summary>
-    public static Sprite MakeSprite(string contentFolder, string file, string entry, string field, string texture, Vector2? worldSize, float[]? uv)
+    public static Sprite MakeSprite(string contentFolder, string file, string entry, string field, string texture, Vector2? worldSize, float[]? uv, Vector2? pivot = null)
     {
         if (!PngInfo.TryReadSize(Path.Combine(contentFolder, texture), out int w, out int h))
             throw new ContentException($"{file}: entry '{entry}', field '{field}': '{texture}' is not a PNG picture under the content folder");
@@ -133,7 +138,7 @@ public static class GunBuilder
         var uvMax = uv == null ? Vector2.One : new Vector2(uv[2], uv[3]);
         float pixelsWide = (uvMax.X - uvMin.X) * w;
         float ppu = worldSize is Vector2 size ? pixelsWide / size.X : 100f;
-        return Sprite.FromUv(entry + "/" + field, texture, w, h, uvMin, uvMax, ppu);
+        return Sprite.FromUv(entry + "/" + field, texture, w, h, uvMin, uvMax, ppu, pivot);
     }
 
     private static SoundTransition? Sound(GameObject owner, string? clip) =>

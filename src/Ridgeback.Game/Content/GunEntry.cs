@@ -34,7 +34,12 @@ public sealed class GunEntry
     [JsonRequired] public string thumbnail = "";
     [JsonRequired] public string sprite = "";
     [JsonRequired] public float[] spriteSize = [];
-    [JsonRequired] public float[] spriteOffset = [];
+    /// <summary>
+    /// Where the bore is in the picture, in fractions of it from its top left: the picture is placed
+    /// so that this point lies on the muzzle point.
+    /// </summary>
+    [JsonRequired] public float[] muzzle = [];
+    /// <summary>The muzzle: the shot leaves from here, and flash and smoke appear here.</summary>
     [JsonRequired] public float[] fireFXPoint = [];
     /// <summary>Where spent shells fly from; none for a gun that keeps its cases (a revolver).</summary>
     public float[]? shellPoint;

@@ -127,8 +127,8 @@ public sealed class GunsFile
             c.Vector(g.spriteSize, 2, "spriteSize");
             c.Above(g.spriteSize[0], 0, "spriteSize[0]");
             c.Above(g.spriteSize[1], 0, "spriteSize[1]");
-            c.Vector(g.spriteOffset, 2, "spriteOffset");
-            c.Finite(g.spriteOffset, "spriteOffset");
+            c.Vector(g.muzzle, 2, "muzzle");
+            c.That(g.muzzle[0] is >= 0 and <= 1 && g.muzzle[1] is >= 0 and <= 1, "muzzle", "must lie inside the picture (0 to 1 from its top left)");
             c.Vector(g.fireFXPoint, 3, "fireFXPoint");
             c.Finite(g.fireFXPoint, "fireFXPoint");
             c.Vector(g.shellPoint, 3, "shellPoint", optional: true);

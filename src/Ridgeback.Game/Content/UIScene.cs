@@ -108,6 +108,7 @@ public sealed class UIScene
         BuildTopBar();
         BuildLoading();
         BuildSplash();
+        SaveNoticeBuilder.Build(_canvas);
 
         // The music follows the saved setting from launch; the landing screen's switch shows it.
         MusicSetup.AddTo(_scene.CreateObject("Music"), _musicOn, _musicOff);
@@ -536,6 +537,7 @@ public sealed class UIScene
         // No background either: presses that land on no control belong to the range.
         var panel = Screen(_canvas, "InGamePanel");
         _inGamePanel = panel;
+        BuildCrosshair(panel);
 
         var goalBar = Anchored(panel, "GoalBar", new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(520, 60));
         Picture(goalBar, Panel);
@@ -581,6 +583,19 @@ public sealed class UIScene
             p.pausePanel = pause;
         });
         panel.AddComponent<RangeControls>(c => c.inGamePanel = inGame);
+    }
+
+    /// <summary>Under every control of the level, so the buttons stay readable when the aim passes behind them.</summary>
+    private static void BuildCrosshair(GameObject panel)
+    {
+        var holder = Fill(panel, "Crosshair");
+        var ring = Element(holder, "Ring", Vector2.Zero, Vector2.Zero, Middle, Reference / 2f, new Vector2(Crosshair.MinDiameter, Crosshair.MinDiameter));
+        // Shown once a gun in hand can fire, and placed over its aim from then on; the middle until then.
+        ring.SetActive(false);
+        ring.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair.png"; i.RaycastTarget = false; });
+        var dot = Element(ring, "Dot", Vector2.Zero, new Vector2(10, 10));
+        dot.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair_dot.png"; i.RaycastTarget = false; });
+        holder.AddComponent<Crosshair>(c => c.ring = ring.GetRequiredComponent<RectTransform>());
     }
 
     private GameObject BuildPause(GameObject inGame)

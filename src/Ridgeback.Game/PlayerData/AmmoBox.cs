@@ -155,7 +155,8 @@ public sealed class AmmoBox : Component
     {
         int ammo = Data.GetAmmo();
         if (ammo >= maxAmmo) return;
-        double away = Data.GetTimeSpanFromLastQuitTime().TotalSeconds;
+        // A clock set back gives no negative time, and no absence is worth more than the whole stock.
+        double away = Math.Clamp(Data.GetTimeSpanFromLastQuitTime().TotalSeconds, 0.0, maxAmmo * secsToRecover);
         if (away <= ShortAbsenceSeconds)
         {
             StartTimer(Data.GetLastAmmoRemain());

@@ -20,9 +20,38 @@ public sealed class UserDataManager : Component
 
     private UserData data = null!;
     private bool _saveFailing;
+    private bool _clockFailing;
+
+    // The UTC moments of the save's two local stamps, when known (see SaveClock); what the clock file last got.
+    private SaveClock.Stamp? _quit;
+    private SaveClock.Stamp? _open;
+    private SaveClock.Stamps? _clockWritten;
+
+    private static readonly Func<DateTime> SystemLocalNow = static () => DateTime.Now;
 
     /// <summary>The device's local clock; a test or a fixed-clock run replaces it before creation.</summary>
-    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+    public Func<DateTime> LocalNow { get; set; } = SystemLocalNow;
+
+    /// <summary>
+    /// The same clock as a UTC moment. Left unset it is the system's, or, under a replaced local
+    /// clock, that clock's reading taken as UTC, so that moving one clock moves both.
+    /// </summary>
+    public Func<DateTime>? UtcNow { get; set; }
+
+    private DateTime ReadUtc()
+    {
+        if (UtcNow != null) return UtcNow();
+        return LocalNow == SystemLocalNow ? DateTime.UtcNow : DateTime.SpecifyKind(LocalNow(), DateTimeKind.Utc);
+    }
+
+    /// <summary>
+    /// Whether progress is not being saved: the last save point could not write the save (until
+    /// one succeeds again), or the run has no data folder at all.
+    /// </summary>
+    public bool SaveFailing => _saveFailing || World.App.SavingOff;
+
+    /// <summary>The file steps a save is written with; a test puts a failing disk here.</summary>
+    internal ISaveFiles SaveFiles { get; set; } = DiskSaveFiles.Instance;
 
     /// <summary>
     /// The guns the content has, with their classes, so a loaded save naming others can be mended;
@@ -39,7 +68,10 @@ public sealed class UserDataManager : Component
         var loaded = World.App.SavingOff ? null : SaveLoad.Load(DataFolder, World.Log.Log, LocalNow);
         if (loaded == null)
         {
+            var utc = ReadUtc();
             data = new UserData(LocalNow);
+            _open = new SaveClock.Stamp(data.lastOpenTime, utc);
+            _quit = new SaveClock.Stamp(data.lastQuitTime, utc);
             InitForNewUser();
             SaveData();
         }
@@ -47,6 +79,11 @@ public sealed class UserDataManager : Component
         {
             data = loaded;
             UserDataRepair.Repair(data, ContentGuns ?? UserDataRepair.GunsByNumber(), World.Log.Log);
+            var stamps = SaveClock.Load(DataFolder, World.Log, LocalNow);
+            _clockWritten = stamps;
+            // A moment counts only for the stamp it was taken with: a save restored from its backup or copied in has others.
+            if (stamps?.Quit is { } quit && quit.Local == data.lastQuitTime) _quit = quit;
+            if (stamps?.Open is { } open && open.Local == data.lastOpenTime) _open = open;
         }
         CheckRetention();
     }
@@ -68,9 +105,12 @@ public sealed class UserDataManager : Component
     public void SaveData()
     {
         if (World.App.SavingOff) return;
+        // The clock file goes first: should the save then fail, its moments no longer match the
+        // save's stamps and the save's own times are used, never a moment earlier than the save's.
+        SaveClockFile();
         try
         {
-            SaveLoad.Save(data, DataFolder);
+            SaveLoad.Save(data, DataFolder, SaveFiles);
             if (_saveFailing) World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " again");
             _saveFailing = false;
         }
@@ -79,6 +119,24 @@ public sealed class UserDataManager : Component
             if (!_saveFailing)
                 World.Log.Log("Could not save " + SaveLoad.GetSavePath(DataFolder) + " (" + e.Message + "); the game goes on and saves again at the next save point");
             _saveFailing = true;
+        }
+    }
+
+    private void SaveClockFile()
+    {
+        var stamps = new SaveClock.Stamps(_quit, _open);
+        if (stamps == _clockWritten) return;
+        try
+        {
+            SaveClock.Save(DataFolder, stamps);
+            _clockWritten = stamps;
+            _clockFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_clockFailing)
+                World.Log.Log("Could not write " + SaveClock.GetPath(DataFolder) + " (" + e.Message + "); time away is measured on the save's own times");
+            _clockFailing = true;
         }
     }
 
@@ -254,13 +312,22 @@ public sealed class UserDataManager : Component
 
     // ---- Time stamps for ammo regeneration ----
 
-    public TimeSpan GetTimeSpanFromLastQuitTime() => LocalNow() - data.lastQuitTime;
+    /// <summary>Measured on the UTC moment of the last quit when it is known, so a change of time zone is no time away.</summary>
+    public TimeSpan GetTimeSpanFromLastQuitTime() => _quit is { } quit ? ReadUtc() - quit.Utc : LocalNow() - data.lastQuitTime;
 
     public int GetLastAmmoRemain() => data.secRemainForLastAmmo;
 
+    /// <summary>
+    /// The quit time never moves backwards: a clock set back and then forward again would
+    /// otherwise pay out the whole span between as time away.
+    /// </summary>
     public void SetAmmoRecoverRemaindSecs(int secsRemain)
     {
-        data.lastQuitTime = LocalNow();
+        var local = LocalNow();
+        var utc = ReadUtc();
+        if (local > data.lastQuitTime) data.lastQuitTime = local;
+        if (_quit is not { } quit || utc > quit.Utc) _quit = new SaveClock.Stamp(data.lastQuitTime, utc);
+        else _quit = quit with { Local = data.lastQuitTime };
         data.secRemainForLastAmmo = secsRemain;
     }
 
@@ -309,14 +376,19 @@ public sealed class UserDataManager : Component
         data.dataFromCorona = true;
     }
 
-    /// <summary>Counts a returning day when more than 24 hours passed since the last counted start.</summary>
+    /// <summary>
+    /// Counts a returning day when more than 24 hours passed since the last counted start. A last
+    /// counted start in the future (left by a clock that ran ahead) moves back to now, uncounted,
+    /// rather than holding the count until that date.
+    /// </summary>
     private void CheckRetention()
     {
         var now = LocalNow();
-        if ((now - data.lastOpenTime).TotalHours > 24.0)
-        {
-            data.dayPlayed++;
-            data.lastOpenTime = now;
-        }
+        var utc = ReadUtc();
+        var span = _open is { } open ? utc - open.Utc : now - data.lastOpenTime;
+        if (span.TotalHours > 24.0) data.dayPlayed++;
+        else if (span >= TimeSpan.Zero) return;
+        data.lastOpenTime = now;
+        _open = new SaveClock.Stamp(now, utc);
     }
 }

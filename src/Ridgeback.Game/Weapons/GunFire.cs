@@ -150,6 +150,34 @@ public sealed class GunFire : Component
 
     public bool HaveBulletRemain() => BulletForLevel + BulletInMag > 0;
 
+    /// <summary>
+    /// Where the gun points, in world space: the muzzle with the fire root back at its rest height
+    /// and size (its sideways drift kept, as it stays until the next shot). Between kicks this is
+    /// exactly where the muzzle is, so a shot fired now leaves from here, give or take the scatter.
+    /// </summary>
+    public Vector3 GetAimPosition()
+    {
+        var muzzle = fireRoot.InverseTransformPoint(fireFXPoint.Position);
+        var rest = new Vector3(fireRoot.LocalPosition.X, -recoilUpDistance, fireRoot.LocalPosition.Z);
+        var local = rest + muzzle;
+        return fireRoot.Parent == null ? local : fireRoot.Parent.TransformPoint(local);
+    }
+
+    /// <summary>
+    /// How far from <see cref="GetAimPosition"/> a shot fired now can land, in world units across
+    /// the view: the corner of the scatter square, plus however far the kick has thrown the muzzle
+    /// from its rest. It opens with each shot and closes as the kick settles.
+    /// </summary>
+    public float GetSpreadRadius()
+    {
+        var aim = GetAimPosition();
+        var muzzle = fireFXPoint.Position;
+        float kick = new Vector2(muzzle.X - aim.X, muzzle.Y - aim.Y).Length();
+        if (aimPoint != null) return kick;
+        var scale = fireFXPoint.LossyScale;
+        return kick + accuracyOffset * MathF.Sqrt(2f) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+
     public void GetMagInfo() => UIManager.Instance?.infoControl?.InGameBulletsUpdate(BulletInMag, BulletForLevel);
 
     /// <summary>

@@ -40,6 +40,8 @@ public class ContentFilesTests
         { "model missing", d => d["guns"]!.AsArray().Remove(Gun(d, "P90")), "field 'guns': has no entry for P90" },
         { "no shell sounds", d => d["shellSounds"] = new JsonArray(), "field 'shellSounds'" },
         { "short point", d => Gun(d, "M4")["fireFXPoint"] = new JsonArray(1, 2), "entry 'M4', field 'fireFXPoint'" },
+        { "bore off the picture", d => Gun(d, "P90")["muzzle"] = new JsonArray(0.1, 1.2), "entry 'P90', field 'muzzle': must lie inside the picture" },
+        { "bore not given", d => Gun(d, "P90").AsObject().Remove("muzzle"), "entry 'P90' (guns[11]), field 'muzzle': is missing" },
         { "unknown model name", d => Gun(d, "M4")["gunName"] = "M16", "guns.json: entry 'M16' (guns[5]), field 'gunName'" },
         { "misspelt key", d => Gun(d, "M4")["reloadspeed"] = 1, "guns.json: entry 'M4' (guns[5]), field 'reloadspeed'" },
         { "missing key", d => Gun(d, "M4").AsObject().Remove("clipSize"), "guns.json: entry 'M4' (guns[5]), field 'clipSize': is missing" },

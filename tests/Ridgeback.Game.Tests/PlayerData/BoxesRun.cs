@@ -14,6 +14,9 @@ internal sealed class BoxesRun : IDisposable
     private readonly TempFolder _folder = new();
 
     public DateTime Now { get; set; } = PlayerDataRun.FirstStart;
+
+    /// <summary>When set, the device's clock with its offset from UTC, in place of <see cref="Now"/>.</summary>
+    public DateTimeOffset? Device { get; set; }
     public HeadlessHost Host { get; private set; } = null!;
     public UserDataManager Data { get; private set; } = null!;
     public AmmoBox Ammo { get; private set; } = null!;
@@ -21,6 +24,7 @@ internal sealed class BoxesRun : IDisposable
 
     public string TimerText => Ammo.timerText.Value;
     public bool TimerShown => Ammo.timerText.GameObject.ActiveSelf;
+    public TempFolder Folder => _folder;
     public string SavePath => _folder.File("data.dat");
     public int SavedAmmo => SaveFileDecoder.Decode(File.ReadAllBytes(SavePath)).ammo;
 
@@ -30,7 +34,11 @@ internal sealed class BoxesRun : IDisposable
         Host?.Dispose();
         Host = new HeadlessHost(dataPath: _folder.Path);
         var scene = Host.CreateScene("UI");
-        Data = scene.CreateObject("GameManager").AddComponent<UserDataManager>(m => m.LocalNow = () => Now);
+        Data = scene.CreateObject("GameManager").AddComponent<UserDataManager>(m =>
+        {
+            m.LocalNow = () => Device?.DateTime ?? Now;
+            if (Device != null) m.UtcNow = () => Device!.Value.UtcDateTime;
+        });
         beforeBoxes?.Invoke(Data);
 
         var canvas = scene.CreateObject("Canvas");
@@ -63,6 +71,7 @@ internal sealed class BoxesRun : IDisposable
     {
         Host.AdvanceSeconds(seconds);
         Now += TimeSpan.FromSeconds(seconds);
+        Device += TimeSpan.FromSeconds(seconds);
     }
 
     /// <summary>The app goes to the background for a while and comes back.</summary>

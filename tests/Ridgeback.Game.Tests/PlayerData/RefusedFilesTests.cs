@@ -50,6 +50,8 @@ public sealed class RefusedFilesTests : IDisposable
             TakesFolders: false),
         new("save", SaveLoad.FileName, SaveLoad.MaxFileBytes,
             f => Logged(log => Assert.Null(SaveLoad.Load(f, log.Log, () => new DateTime(2026, 12, 24, 7, 0, 0)))), TakesFolders: false),
+        new("clock file", SaveClock.FileName, SaveClock.MaxFileBytes,
+            f => Logged(log => Assert.Null(SaveClock.Load(f, log, () => new DateTime(2026, 12, 24, 7, 0, 0)))), TakesFolders: false),
     ];
 
     public static TheoryData<string> ReaderNames => new(Readers.Select(r => r.Name));

@@ -71,7 +71,7 @@ public class UserDataManagerTests : IDisposable
         { "24 h 1 min later", 24 + 1 / 60.0, 1, true },
         { "exactly 24 h later", 24, 0, false },
         { "23 h 59 min later", 24 - 1 / 60.0, 0, false },
-        { "a clock set back", -5, 0, false },
+        { "a clock set back: the stamp left ahead moves to now, uncounted", -5, 0, true },
     };
 
     [Theory]

@@ -38,9 +38,12 @@ public class BlockRuleTests
         Assert.Equal(new[] { "Surface." + holed }, HoledSurfaces(frontTarget));
         Assert.Empty(HoledSurfaces(paper));
 
-        // With the front target out of the way, the same shot scores the bullseye's centre.
+        // With the front target out of the way, a shot at the bullseye's centre scores it; the kick's
+        // drift has moved the gun, and the bullseye is brought back under where it now points.
         frontTarget.Transform.LocalPosition += new Vector3(10, 0, 0);
         range.Advance(GunFire.BoltCycleSeconds);
+        var aim = range.InHand.GetAimPosition();
+        paper.Transform.LocalPosition += new Vector3(aim.X - ray.X, aim.Y - ray.Y, 0);
         Shoot(range);
         Assert.Equal(points is null ? 1 : 2, range.Scores.Count);
         Assert.Equal(10f, range.Scores[^1], 3);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Weapons;
 
@@ -83,27 +84,42 @@ public class HitChoiceTests
     }
 
     [Fact]
-    public void Shots_of_a_gun_with_an_aim_point_land_on_the_same_spot_and_others_scatter()
+    public void Shots_of_a_gun_with_an_aim_point_land_where_it_points_and_others_scatter_about_it()
     {
         using var range = new WeaponsRange();
         var target = range.Target("Board", surfaceZ: 20);
         var surface = target.GetComponentInChildren<ShotArea>()!;
         range.Equip(GunName.AWP);
         range.StartLevelReady(new[] { GunType.Sniper }, new[] { 10 });
-        Shoot(range);
-        range.Advance(1f);
-        Shoot(range);
-        Assert.Equal(2, surface.holesHdl.Count);
-        Assert.Equal(surface.holesHdl[0].Transform.Position, surface.holesHdl[1].Transform.Position);
+        var offsets = new List<float>();
+        for (int i = 0; i < 2; i++)
+        {
+            // The kick's drift moves the gun between shots; each shot goes where it points then.
+            var aim = range.InHand.GetAimPosition();
+            Shoot(range);
+            offsets.Add(FromAim(surface.holesHdl[^1].Transform.Position, aim));
+            range.Advance(1f);
+        }
+        Assert.Equal(new[] { 0f, 0f }, offsets.Select(o => MathF.Round(o, 5)));
 
         range.Hub.GameQuit();
         range.Advance(1.5f);
         range.Equip(GunName.L96);
         range.StartLevelReady(new[] { GunType.Sniper }, new[] { 10 });
-        Shoot(range);
-        range.Advance(1f);
-        Shoot(range);
+        offsets.Clear();
+        for (int i = 0; i < 2; i++)
+        {
+            var aim = range.InHand.GetAimPosition();
+            float spread = range.InHand.GetSpreadRadius();
+            Shoot(range);
+            float offset = FromAim(surface.holesHdl[^1].Transform.Position, aim);
+            Assert.InRange(offset, 0f, spread);
+            offsets.Add(offset);
+            range.Advance(1f);
+        }
         Assert.Equal(4, surface.holesHdl.Count);
-        Assert.NotEqual(surface.holesHdl[2].Transform.Position, surface.holesHdl[3].Transform.Position);
+        Assert.All(offsets, o => Assert.True(o > 1e-4f, "an L96 shot landed exactly on its aim"));
     }
+
+    private static float FromAim(Vector3 hole, Vector3 aim) => new Vector2(hole.X - aim.X, hole.Y - aim.Y).Length();
 }
