@@ -42,20 +42,24 @@ public static class BoundedFile
         using var stream = OpenRead(path, maxBytes);
         // The stated length can be wrong (files under /proc say 0) or change while the file is read,
         // so the file is read to its end, but never more than one byte past the cap.
-        var buffer = new byte[stream.Length + 1];
+        var buffer = new byte[stream.Length];
         int total = 0;
         while (true)
         {
             if (total == buffer.Length)
             {
-                if (total > maxBytes) throw TooLarge(path, "more than " + maxBytes, maxBytes);
-                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, 2L * buffer.Length));
+                // Full at its stated length: one more byte tells whether the file goes on.
+                int next = stream.ReadByte();
+                if (next < 0) return buffer;
+                if (total >= maxBytes) throw TooLarge(path, "more than " + maxBytes, maxBytes);
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes, Math.Max(4096L, 2L * buffer.Length)));
+                buffer[total++] = (byte)next;
+                continue;
             }
             int read = stream.Read(buffer, total, buffer.Length - total);
             if (read == 0) break;
             total += read;
         }
-        if (total > maxBytes) throw TooLarge(path, "more than " + maxBytes, maxBytes);
         Array.Resize(ref buffer, total);
         return buffer;
     }
