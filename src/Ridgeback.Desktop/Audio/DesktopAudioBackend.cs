@@ -89,7 +89,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         FileStream? stream = null;
         try
         {
-            stream = File.OpenRead(file);
+            stream = BoundedFile.OpenRead(file, AudioClip.MaxStreamedFileBytes);
             var voice = new StreamVoice(stream, WavReader.Locate(stream), volume, loop, startSeconds);
             _streams.Add(voice);
             return voice;

@@ -9,6 +9,9 @@ public sealed class AudioClip
     /// </summary>
     public const long MaxFileBytes = 64L << 20;
 
+    /// <summary>The largest streamed track: read a little at a time, so only its length is bounded, an hour of CD-quality stereo (635 MB).</summary>
+    public const long MaxStreamedFileBytes = 1L << 30;
+
     public AudioClip(string path, float length = 0, bool streamed = false)
     {
         Path = path;
