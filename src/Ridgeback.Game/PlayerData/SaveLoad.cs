@@ -132,7 +132,8 @@ public static class SaveLoad
         data = null;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // A pipe or device in the save's place is refused before it is opened; the size is judged below.
+            using var stream = Ridgeback.Engine.Platform.BoundedFile.OpenRead(path, long.MaxValue);
             long length = stream.Length;
             if (length > MaxFileBytes)
             {

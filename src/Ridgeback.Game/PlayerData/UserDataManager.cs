@@ -355,6 +355,9 @@ public sealed class UserDataManager : Component
         RecoverFromCoronaSaves();
     }
 
+    /// <summary>The earlier edition's save is a handful of numbers in JSON; a file past this is not it.</summary>
+    public const long MaxLegacySaveBytes = 64L << 10;
+
     /// <summary>Pays the energy left in the earlier edition's save out once, as credits.</summary>
     private void RecoverFromCoronaSaves()
     {
@@ -363,7 +366,7 @@ public sealed class UserDataManager : Component
         if (!File.Exists(path)) return;
         try
         {
-            JsonFill.FromJson(File.ReadAllText(path), legacy);
+            JsonFill.FromJson(BoundedFile.ReadAllText(path, MaxLegacySaveBytes), legacy);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

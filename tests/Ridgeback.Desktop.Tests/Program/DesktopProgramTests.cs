@@ -174,6 +174,23 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_font_setting_or_a_script_that_is_a_named_pipe_is_refused_at_once()
+    {
+        using var files = new Ridgeback.Tests.Shared.SpecialFiles();
+        string pipe = files.Pipe("font.ttf");
+        Directory.CreateDirectory(PathOf("data"));
+        File.WriteAllText(Path.Combine(PathOf("data"), "desktop-settings.json"), JsonSerializer.Serialize(new { fontFile = pipe }));
+
+        var run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--data-dir", PathOf("data"), "--frames", "5", "--fixed-step"], timeoutSeconds: 30);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains($"Font file '{pipe}' could not be read: '{pipe}' is a named pipe (FIFO), not a regular file", run.OutputLines);
+
+        var script = ProgramRun.Start(null, ["--headless", "--data-dir", PathOf("data"), "--script", pipe], timeoutSeconds: 30);
+        Assert.Equal(2, script.ExitCode);
+        Assert.Equal($"Bad value for --script: '{pipe}' ('{pipe}' is a named pipe (FIFO), not a regular file).", script.Errors.Trim());
+    }
+
+    [Fact]
     public void Headless_runs_the_same_loop_with_no_display()
     {
         var run = ProgramRun.Start(null, ["--scene", "Demo", "--headless", "--frames", "40", "--fixed-step", "--bench", PathOf("bench.json"), "--data-dir", PathOf("data")]);
