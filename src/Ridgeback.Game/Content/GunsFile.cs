@@ -12,6 +12,14 @@ public sealed class GunsFile
     [JsonRequired] public List<string> shellSounds = new();
     [JsonRequired] public List<GunEntry> guns = new();
 
+    /// <summary>Each gun with its class, in the file's order (the weapon room's tabs and pages follow it).</summary>
+    public IReadOnlyDictionary<GunName, GunType> GunClasses()
+    {
+        var classes = new OrderedDictionary<GunName, GunType>();
+        foreach (var gun in guns) classes[gun.gunName] = gun.gunType;
+        return classes;
+    }
+
     public static GunsFile Load(string contentFolder)
     {
         var file = ContentFiles.Read<GunsFile>(contentFolder, FileName);

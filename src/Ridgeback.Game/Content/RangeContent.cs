@@ -15,8 +15,8 @@ public sealed class RangeContent
     public required BackgroundsFile Backgrounds { get; init; }
     public required LevelsFile Levels { get; init; }
 
-    /// <summary>Each gun of guns.json with its class.</summary>
-    public IReadOnlyDictionary<GunName, GunType> GunClasses() => Guns.guns.ToDictionary(g => g.gunName, g => g.gunType);
+    /// <summary>Each gun of guns.json with its class, in the file's order.</summary>
+    public IReadOnlyDictionary<GunName, GunType> GunClasses() => Guns.GunClasses();
 
     public static RangeContent Load(string folder)
     {
