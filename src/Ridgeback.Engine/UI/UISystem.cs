@@ -72,9 +72,13 @@ public sealed class UISystem
 
     internal void ProcessInput()
     {
-        var input = _world.Input;
-        if (input.PointerPressedThisFrame) Press(input.PointerPosition);
-        else if (input.PointerReleasedThisFrame) Release(input.PointerPosition);
+        var changes = _world.Input.PointerChanges;
+        // In order, so a click pressed and released within one frame is a whole tap.
+        for (int i = 0; i < changes.Count; i++)
+        {
+            if (changes[i].Down) Press(changes[i].Position);
+            else Release(changes[i].Position);
+        }
     }
 
     /// <summary>Adds the canvases' items, in hierarchy order, in screen pixels.</summary>

@@ -27,10 +27,24 @@ public sealed class AutoplayBot : Component
     private readonly List<ScoreArea> _zones = new();
     private TargetConfig? _target;
     private ScoreArea? _zone;
+    private ScoreArea? _trackedZone;
+    private Vector2 _trackedAt;
     private bool _pressed;
+
+    /// <summary>
+    /// Seconds of play without the goal's count rising after which the bot gives the level up
+    /// (targets it cannot reach or bring down, in a level with no clock to end it).
+    /// </summary>
+    public float giveUpAfter = 60f;
+
+    private double _progressAt;
+    private float _progressCount = float.NaN;
 
     /// <summary>Shots the bot has asked for (presses), for reports.</summary>
     public int Presses { get; private set; }
+
+    /// <summary>The level under way is given up: whoever plays the screens leaves it.</summary>
+    public bool GaveUp { get; private set; }
 
     protected override void OnUpdate()
     {
@@ -41,9 +55,13 @@ public sealed class AutoplayBot : Component
         {
             Release(weapons);
             _target = null;
+            _trackedZone = null;
+            _progressCount = float.NaN;
+            GaveUp = false;
             return;
         }
 
+        WatchProgress();
         CollectTargets(keeper);
         if (!StillWorthShooting(_target)) ChooseTarget(weapons);
         if (_target == null || _zone == null)
@@ -57,9 +75,13 @@ public sealed class AutoplayBot : Component
         var drag = weapons.GetComponent<DragToMove>();
         var owed = drag?.Owed ?? Vector2.Zero;
         var error = new Vector2(wanted.X - aim.X, wanted.Y - aim.Y);
-        MoveAim(error - owed);
+        var lead = Lead(wanted, drag, out var leadOwed);
+        MoveAim(error + lead - owed);
 
-        bool onTarget = (error.Length() <= Tolerance(_zone)) && owed.Length() <= Tolerance(_zone);
+        // On a moving zone the drag is never done: it keeps owing the share of the lead it has not
+        // yet covered, and that is the aim keeping pace, not the aim still on its way.
+        float tolerance = Tolerance(_zone);
+        bool onTarget = error.Length() <= tolerance && (owed - leadOwed).Length() <= tolerance;
         var motion = weapons.inOutControl;
         if (!onTarget || !motion.Ready)
         {
@@ -79,11 +101,44 @@ public sealed class AutoplayBot : Component
 
     protected override void OnDisabled() => Release(WeaponsManager.Instance);
 
+    /// <summary>Game time, so a pause does not count against the level.</summary>
+    private void WatchProgress()
+    {
+        float count = GameScoreBox.Instance?.goalCurrent ?? 0f;
+        if (float.IsNaN(_progressCount) || count > _progressCount)
+        {
+            _progressCount = count;
+            _progressAt = Clock.Time;
+        }
+        else if (Clock.Time - _progressAt >= giveUpAfter) GaveUp = true;
+    }
+
     private void Release(WeaponsManager? weapons)
     {
         if (!_pressed) return;
         _pressed = false;
         if (weapons != null && !weapons.IsDestroyed) weapons.FireBtnReleased();
+    }
+
+    /// <summary>
+    /// How far ahead of a moving zone to aim. The drag covers a share k of what it owes each frame,
+    /// so an aim told only where the zone is trails it by its motion per frame over k; asking for
+    /// that much more keeps the aim on the zone. <paramref name="owedAfter"/> is what the drag still
+    /// owes, frame after frame, once the aim keeps pace.
+    /// </summary>
+    private Vector2 Lead(Vector3 zoneAt, DragToMove? drag, out Vector2 owedAfter)
+    {
+        var at = new Vector2(zoneAt.X, zoneAt.Y);
+        var motion = _trackedZone == _zone ? at - _trackedAt : Vector2.Zero;
+        _trackedZone = _zone;
+        _trackedAt = at;
+        owedAfter = Vector2.Zero;
+        float dt = Clock.DeltaTime;
+        if (drag == null || dt <= 0f || drag.Damping <= 0f || motion == Vector2.Zero) return Vector2.Zero;
+        float share = 1f - MathF.Exp(-drag.Damping * dt);
+        var lead = motion / share;
+        owedAfter = lead * (1f - share);
+        return lead;
     }
 
     /// <summary>The un-scattered origin of the shot: where the gun in hand's muzzle rests, which the crosshair shows.</summary>

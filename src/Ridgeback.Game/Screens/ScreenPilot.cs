@@ -13,7 +13,8 @@ namespace Ridgeback.Game.Screens;
 /// pointer: past the splash, into the range, the first open goal and its start, continue after
 /// each level, the store when ammo runs out, and the weapon room to buy and equip a dearer gun
 /// whenever the credits allow. It leaves the level itself to whoever plays it, and keeps still
-/// while a level is on screen.
+/// while a level is on screen, unless the autoplay bot beside it has given the level up: then it
+/// pauses and leaves.
 /// </summary>
 public sealed class ScreenPilot : Component
 {
@@ -30,6 +31,9 @@ public sealed class ScreenPilot : Component
     private double _nextTap;
     private int _pressFrames = -1;
     private Vector2 _point;
+    /// <summary>The level of the last start, and the starts made with every goal of their level won.</summary>
+    private int _startedLevel;
+    private int _replays;
 
     /// <summary>
     /// What the host shows over the game that a player would deal with (the desktop's house
@@ -71,6 +75,8 @@ public sealed class ScreenPilot : Component
     private string? NextTap()
     {
         if (hostControls?.Invoke(World) is { } hostTap) { _plan.Clear(); return hostTap; }
+        if (Shown("InGamePanel") && GetComponent<AutoplayBot>() is { GaveUp: true })
+            return Canvas + (Shown("InGamePanel/PausePanel") ? "InGamePanel/PausePanel/LeaveButton" : "InGamePanel/PauseButton");
         if (Shown("LoadingPanel") || Shown("InGamePanel")) { _plan.Clear(); return null; }
         if (_plan.Count > 0) return Canvas + _plan.Dequeue();
         if (Shown("SplashPanel")) return Canvas + "SplashPanel";
@@ -118,7 +124,8 @@ public sealed class ScreenPilot : Component
 
     /// <summary>
     /// Heads for the first open level with a goal not yet won (or one the stars now unlock), picks
-    /// that goal and starts; a dearer gun in reach sends it home to shop first.
+    /// that goal and starts; a dearer gun in reach sends it home to shop first. With everything open
+    /// won it goes on to the next open level after the one it played last, so a long run plays them all.
     /// </summary>
     private string? LevelSelection()
     {
@@ -133,10 +140,12 @@ public sealed class ScreenPilot : Component
         if (target < level) return Canvas + "MainPanel/LeftArrow";
         int goal = FirstOpenGoal(levels, player, level);
         if (levels.goalSelected != goal) return Canvas + "MainPanel/Goals/Goal" + goal;
+        if (!HasGoalToWin(levels, player, level)) _replays++;
+        _startedLevel = level;
         return Canvas + "MainPanel/StartButton";
     }
 
-    private static int TargetLevel(LevelManager levels, UserDataManager player)
+    private int TargetLevel(LevelManager levels, UserDataManager player)
     {
         int last = levels.Stage1Levels.Length - 1;
         for (int l = 1; l <= last; l++)
@@ -144,8 +153,13 @@ public sealed class ScreenPilot : Component
         int stars = levels.GetTotalGoalAchieved();
         for (int l = 1; l <= last; l++)
             if (!player.GetIfLevelUnlocked(l) && stars >= levels.LevelStarsNeeded[l]) return l;
-        // Everything open is won: play on where it is, for the prizes.
-        return player.GetIfLevelUnlocked(levels.levelSelected) ? levels.levelSelected : 1;
+        // Everything open is won: play on through the open levels in turn, for the prizes.
+        for (int step = 1; step <= last; step++)
+        {
+            int l = (_startedLevel + step - 1) % last + 1;
+            if (player.GetIfLevelUnlocked(l)) return l;
+        }
+        return 1;
     }
 
     private static bool HasGoalToWin(LevelManager levels, UserDataManager player, int level)
@@ -156,12 +170,13 @@ public sealed class ScreenPilot : Component
         return false;
     }
 
-    private static int FirstOpenGoal(LevelManager levels, UserDataManager player, int level)
+    /// <summary>The first goal not yet won; once all are won, each goal in turn, a round of the levels apiece.</summary>
+    private int FirstOpenGoal(LevelManager levels, UserDataManager player, int level)
     {
         int goals = Math.Min(levels.GetLevelTotalGoals(level), 3);
         for (int g = 0; g < goals; g++)
             if (player.GetIfGoalUnlocked(level, g) && !player.GetIfGoalAchieved(level, g)) return g;
-        return 0;
+        return goals > 0 ? _replays / Math.Max(1, levels.Stage1Levels.Length - 1) % goals : 0;
     }
 
     /// <summary>The dearest gun not owned that the credits buy with some kept back, if it beats the one equipped in its class.</summary>

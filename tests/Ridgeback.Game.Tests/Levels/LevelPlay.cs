@@ -30,7 +30,8 @@ internal sealed class LevelPlay : IDisposable
     public readonly GameTimer Timer;
     public readonly Scene Range;
 
-    public LevelPlay(int seed = 1)
+    /// <param name="content">The range's content; the shipped content when none is given.</param>
+    public LevelPlay(int seed = 1, RangeContent? content = null)
     {
         Host = new HeadlessHost(frameRate: 30, seed: seed, dataPath: _folder.Path);
         var ui = Host.CreateScene("UI");
@@ -40,7 +41,7 @@ internal sealed class LevelPlay : IDisposable
         ui.CreateObject("UIManager").AddComponent<UIManager>();
         (Score, Timer) = InLevelDisplays.Build(ui);
         Range = Host.CreateScene(RangeScene.Name);
-        RangeScene.Build(Range, Content);
+        RangeScene.Build(Range, content ?? Content);
         Host.Step();
     }
 

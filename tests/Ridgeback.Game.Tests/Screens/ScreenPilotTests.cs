@@ -80,4 +80,20 @@ public class ScreenPilotTests : IDisposable
 
         Assert.Equal((2, 0), (UntilALevelStarts().Level, _run.Levels.goalSelected));
     }
+
+    [Fact]
+    public void With_every_goal_won_it_plays_the_open_levels_in_turn()
+    {
+        Fly();
+        int last = _run.Levels.Stage1Levels.Length - 1;
+        for (int l = 1; l <= last; l++) _run.Won(l, 0, 1, 2);
+
+        int first = UntilALevelStarts().Level;
+        EndTheLevel();
+        int second = UntilALevelStarts().Level;
+        EndTheLevel();
+        int third = UntilALevelStarts().Level;
+
+        Assert.Equal((first % last + 1, second % last + 1), (second, third));
+    }
 }
