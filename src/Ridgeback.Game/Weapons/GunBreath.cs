@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -13,17 +14,21 @@ public sealed class GunBreath : Component
     public SoundTransition? breathInSound;
     public SoundTransition? breathOutSound;
     public Sequence? mySequence;
-    public Transform _breathTransfrom = null!;
+    public Transform? _breathTransfrom;
 
-    private Action _playBreathIn = null!;
-    private Action _playBreathOut = null!;
+    private readonly Action _playBreathIn;
+    private readonly Action _playBreathOut;
+
+    public GunBreath()
+    {
+        _playBreathIn = () => breathInSound?.Play();
+        _playBreathOut = () => breathOutSound?.Play();
+    }
 
     protected override void OnCreated()
     {
         _breathTransfrom = Transform.Find("Fire/Breath")
             ?? throw new InvalidOperationException($"'{GameObject.Path}' has no Fire/Breath part to sway.");
-        _playBreathIn = () => breathInSound?.Play();
-        _playBreathOut = () => breathOutSound?.Play();
     }
 
     public void StartBreath()
@@ -31,10 +36,11 @@ public sealed class GunBreath : Component
         // Only a take-down stops the sway; a second start must not leave an endless twin running.
         mySequence?.Kill();
         var top = new Vector3(0, breathDistance, 0);
-        _breathTransfrom.LocalPosition = top;
+        var sway = Wired.Check(_breathTransfrom, this, nameof(_breathTransfrom));
+        sway.LocalPosition = top;
         mySequence = World.Tweens.Sequence();
-        mySequence.Append(_breathTransfrom.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
-        mySequence.Append(_breathTransfrom.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
+        mySequence.Append(sway.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
+        mySequence.Append(sway.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
         mySequence.SetLoops(-1, LoopType.Yoyo);
     }
 
