@@ -4,7 +4,8 @@ using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Desktop.Tests.Fonts;

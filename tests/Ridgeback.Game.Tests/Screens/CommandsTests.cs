@@ -1,7 +1,7 @@
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Tests.Services;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
-using Ridgeback.Game.Content.ScreenBuilders;
+using Ridgeback.Game.Content.Builders.Screens;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Tests.PlayerData;
 using Ridgeback.Game.Weapons;
 

@@ -1,6 +1,7 @@
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Tests.PlayerData;
 
