@@ -19,7 +19,7 @@ var classColour = new Dictionary<string, (float, float, float)>
 // ("muzzle"), so the builder can put the bore on the gun's muzzle point, where the shot and the flash are.
 var muzzle = (U: 0.10f, V: 0.05f);
 // The guns come from the game's own list, in its order: a gun entered in guns.json gets its
-// picture, thumbnail and shot here. Each picture's size is its sprite size at 100 pixels a unit.
+// picture and thumbnail here. Each picture's size is its sprite size at 100 pixels a unit.
 var guns = new List<(string Name, string Type, int W, int H)>();
 using (var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "guns.json"))))
 {
@@ -130,54 +130,4 @@ foreach (var (name, colour) in new[] { ("wood_hit1", (0.65f, 0.45f, 0.25f)), ("c
     hit.Disc(0.5f, 0.5f, 0.25f, (1f, 0.9f, 0.6f), 0.5f, 0.2f);
     PngFile.Write(Path.Combine(root, "textures", "fx", name + ".png"), hit.Width, hit.Height, hit.Pixels, 4);
 }
-// Sounds: each gun's shot by its class and size, bolts, cases, the take-out, reload and deploy, breaths.
-string sounds = Path.Combine(root, "sounds", "guns");
-var shotOf = new Dictionary<string, (float Bright, float Decay, float Tone, float Length)>
-{
-    ["Pistol"] = (0.55f, 28f, 180f, 0.35f), ["Assault"] = (0.7f, 22f, 120f, 0.4f),
-    ["MG"] = (0.6f, 20f, 100f, 0.4f), ["Sniper"] = (0.45f, 9f, 70f, 0.9f),
-};
-int seed = 1;
-foreach (var g in guns)
-{
-    var shape = shotOf[g.Type];
-    if (g.Name == "magnum500") shape = (0.4f, 10f, 80f, 0.8f);
-    var shot = new float[(int)(shape.Length * Wav.Rate)];
-    Wav.Burst(shot, 0, shape.Bright, shape.Decay, shape.Tone, 0.9f, seed++);
-    Wav.Write(Path.Combine(sounds, g.Name + "_fire.wav"), shot);
-    if (g.Type == "Sniper")
-    {
-        var bolt = new float[(int)(0.5f * Wav.Rate)];
-        Wav.Burst(bolt, 0, 0.9f, 90f, 900f, 0.5f, seed++);
-        Wav.Burst(bolt, 0.22f, 0.9f, 90f, 700f, 0.5f, seed++);
-        Wav.Write(Path.Combine(sounds, g.Name + "_bolt.wav"), bolt);
-    }
-}
-for (int i = 1; i <= 3; i++)
-{
-    var tink = new float[(int)(0.3f * Wav.Rate)];
-    Wav.Burst(tink, 0, 0.95f, 40f, 2400f + 500 * i, 0.35f, 100 + i);
-    Wav.Burst(tink, 0.09f, 0.95f, 60f, 2600f + 400 * i, 0.2f, 110 + i);
-    Wav.Write(Path.Combine(sounds, $"shell{i}.wav"), tink);
-}
-var takeOut = new float[(int)(0.4f * Wav.Rate)];
-Wav.Burst(takeOut, 0, 0.2f, 12f, 220f, 0.35f, 200);
-Wav.Write(Path.Combine(sounds, "take_out.wav"), takeOut);
-var deploy = new float[(int)(0.3f * Wav.Rate)];
-Wav.Burst(deploy, 0, 0.85f, 70f, 800f, 0.5f, 201);
-Wav.Write(Path.Combine(sounds, "deploy.wav"), deploy);
-foreach (var (type, tone) in new[] { ("pistol", 900f), ("assault", 700f), ("mg", 600f), ("sniper", 650f) })
-{
-    var reload = new float[(int)(0.6f * Wav.Rate)];
-    Wav.Burst(reload, 0, 0.9f, 70f, tone, 0.5f, 300 + (int)tone);
-    Wav.Burst(reload, 0.3f, 0.9f, 60f, tone * 0.8f, 0.55f, 301 + (int)tone);
-    Wav.Write(Path.Combine(sounds, type + "_reload.wav"), reload);
-}
-var breathIn = new float[(int)(0.9f * Wav.Rate)];
-Wav.Swell(breathIn, 400);
-Wav.Write(Path.Combine(sounds, "breath_in.wav"), breathIn);
-var breathOut = new float[(int)(1.1f * Wav.Rate)];
-Wav.Swell(breathOut, 401);
-Wav.Write(Path.Combine(sounds, "breath_out.wav"), breathOut);
-
-Console.WriteLine($"Wrote gun and effect pictures and gun sounds under {root}.");
+Console.WriteLine($"Wrote gun and effect pictures under {root}.");

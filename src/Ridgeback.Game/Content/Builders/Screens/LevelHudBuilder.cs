@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Engine.Pooling;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Targets;
@@ -18,8 +19,11 @@ public static class LevelHudBuilder
     public static void Build(GameObject canvas, InGameScreen inGame)
     {
         var hud = Fill(canvas, "LevelHud");
-        hud.CreateChild("GoalDisplay").AddComponent<GameScoreBox>(g =>
+        var goalDisplay = hud.CreateChild("GoalDisplay");
+        var starSound = goalDisplay.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Star);
+        goalDisplay.AddComponent<GameScoreBox>(g =>
         {
+            g.starSFX = starSound;
             g.scoreText = inGame.ScoreText;
             g.progressBar = inGame.ProgressBar;
             g.star = inGame.Star;

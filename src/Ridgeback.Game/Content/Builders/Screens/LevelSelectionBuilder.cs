@@ -80,7 +80,7 @@ public static class LevelSelectionBuilder
         Picture(lockPanel, Panel with { A = 1f }, catchesPresses: true);
         var gp = Element(lockPanel, "GP", Vector2.Zero, new Vector2(160, 160));
         var gpGroup = gp.AddComponent<CanvasGroup>();
-        gp.AddComponent<SoundTransition>();
+        gp.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Unlock);
         Box(gp, "Shackle", new Vector2(0, 40), new Vector2(80, 70), Steel);
         Box(gp, "Hole", new Vector2(0, 30), new Vector2(44, 50), Card);
         Box(gp, "Body", new Vector2(0, -20), new Vector2(130, 100), Accent);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
@@ -25,8 +26,12 @@ public static class TopBarBuilder
         Label(credits, "Unit", new Vector2(-100, 0), new Vector2(60, 56), "CR", 24f, color: Gold);
         var total = Label(credits, "Total", new Vector2(25, 0), new Vector2(180, 56), "0", 34f, TextAlign.Right);
         Label(credits, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
+        var cashIn = credits.AddComponent<AudioSource>(s => s.Clip = GameSounds.CashIn);
+        var cashOut = credits.AddComponent<AudioSource>(s => s.Clip = GameSounds.CashOut);
         credits.AddComponent<CreditsBox>(c =>
         {
+            c.cashInSound = cashIn;
+            c.cashOutSound = cashOut;
             c.totalNum = total;
             c.newNum = newNum;
             c.newNumPop = pop;
