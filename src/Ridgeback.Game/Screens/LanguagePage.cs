@@ -16,12 +16,14 @@ public sealed class LanguagePage : Component
     public List<Image> faces = new();
     public Color4 chosenFace;
     public Color4 otherFace;
+    /// <summary>What applies and keeps a choice.</summary>
+    public LanguageSetting setting = null!;
 
     protected override void OnEnabled() => MarkCurrent();
 
     public void Choose(string language)
     {
-        LanguageSetting.Instance!.Choose(language);
+        setting.Choose(language);
         MarkCurrent();
     }
 

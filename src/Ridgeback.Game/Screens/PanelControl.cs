@@ -27,19 +27,19 @@ public sealed class PanelControl : Component
     public GameObject loadingBarBg = null!;
     public TweenAnimation loadingBar = null!;
 
-    public GameObject? splashPanel => panels.Find("SplashPanel");
-    public GameObject? loadingPanel => panels.Find("LoadingPanel");
-    public GameObject? topBar => panels.Find("TopBar");
-    public GameObject? landingPanel => panels.Find("LandingPanel");
-    public GameObject? mainPanel => panels.Find("MainPanel");
-    public GameObject? inGamePanel => panels.Find("InGamePanel");
-    public GameObject? gameOverPanel => panels.Find("GameOverPanel");
-    public GameObject? pausePanel => panels.Find("PausePanel");
-    public GameObject? settingsPanel => panels.Find("SettingsPanel");
-    public GameObject? weaponRoomPanel => panels.Find("WeaponRoomPanel");
-    public GameObject? storePanel => panels.Find("StorePanel");
-    public GameObject? sensitivityPanel => panels.Find("SensitivityPanel");
-    public GameObject? claimRewardPanel => panels.Find("ClaimRewardPanel");
+    public GameObject? splashPanel => panels.Find(PanelNames.Splash);
+    public GameObject? loadingPanel => panels.Find(PanelNames.Loading);
+    public GameObject? topBar => panels.Find(PanelNames.TopBar);
+    public GameObject? landingPanel => panels.Find(PanelNames.Landing);
+    public GameObject? mainPanel => panels.Find(PanelNames.Main);
+    public GameObject? inGamePanel => panels.Find(PanelNames.InGame);
+    public GameObject? gameOverPanel => panels.Find(PanelNames.GameOver);
+    public GameObject? pausePanel => panels.Find(PanelNames.Pause);
+    public GameObject? settingsPanel => panels.Find(PanelNames.Settings);
+    public GameObject? weaponRoomPanel => panels.Find(PanelNames.WeaponRoom);
+    public GameObject? storePanel => panels.Find(PanelNames.Store);
+    public GameObject? sensitivityPanel => panels.Find(PanelNames.Sensitivity);
+    public GameObject? claimRewardPanel => panels.Find(PanelNames.ClaimReward);
 
     protected override void OnCreated() => HideAll();
 

@@ -81,11 +81,18 @@ public static class UIKit
             t.Color = color ?? TextLight;
         });
 
-    /// <summary>A text that shows a phrase of the shown language.</summary>
+    /// <summary>
+    /// How far a phrase may shrink to fit its box: a translation a little too long for its box is
+    /// drawn smaller, down to this share of its size, rather than over its edges.
+    /// </summary>
+    public const float PhraseMinShare = 0.7f;
+
+    /// <summary>A text that shows a phrase of the shown language, shrinking to fit its box.</summary>
     public static Text Phrase(GameObject parent, string name, Vector2 position, Vector2 size, string phrase,
         float fontSize = 28f, TextAlign align = TextAlign.Center, Color4? color = null)
     {
         var text = Label(parent, name, position, size, "", fontSize, align, color);
+        text.MinFontSize = fontSize * PhraseMinShare;
         text.GameObject.AddComponent<LocalizedText>(l => l.Phrase = phrase);
         return text;
     }
@@ -93,6 +100,7 @@ public static class UIKit
     public static Text PhraseOn(GameObject go, string phrase, float fontSize, TextAlign align = TextAlign.Center, Color4? color = null)
     {
         var text = TextOn(go, "", fontSize, align, color);
+        text.MinFontSize = fontSize * PhraseMinShare;
         go.AddComponent<LocalizedText>(l => l.Phrase = phrase);
         return text;
     }

@@ -47,8 +47,8 @@ public static class UIScene
         });
         ScreenCommands commands = null!;
         var ads = core.AddComponent<AdsManager>(a => a.showClaimRewardPanel = () => commands.Panels.ShowClaimRewardPanel());
-        core.AddComponent<LanguageSetting>();
-        commands = new ScreenCommands { Hub = hub, Ads = ads };
+        var language = core.AddComponent<LanguageSetting>();
+        commands = new ScreenCommands { Hub = hub, Ads = ads, Language = language };
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Game.Screens;
 using static Ridgeback.Game.Content.Builders.UIKit;
 
 namespace Ridgeback.Game.Content.Builders.Screens;
@@ -9,7 +10,7 @@ public static class ClaimRewardBuilder
 {
     public static GameObject Build(GameObject canvas, ScreenCommands commands, int rewardCredits)
     {
-        var panel = Screen(canvas, "ClaimRewardPanel");
+        var panel = Screen(canvas, PanelNames.ClaimReward);
         Picture(Fill(panel, "Dim"), Dim, catchesPresses: true);
         Box(panel, "Card", At(667, 375), new Vector2(560, 340), Card, catchesPresses: true);
         Phrase(panel, "Title", At(667, 480), new Vector2(500, 70), "ui_reward", 44f, color: Accent);

@@ -14,7 +14,7 @@ public static class GameOverBuilder
 {
     public static GameOverPanel Build(GameObject canvas, ScreenCommands commands)
     {
-        var panel = Screen(canvas, "GameOverPanel", Panel with { A = 0.8f });
+        var panel = Screen(canvas, PanelNames.GameOver, Panel with { A = 0.8f });
 
         Box(panel, "Card", At(667, 370), new Vector2(760, 500), Card);
         var won = Fill(panel, "Win");

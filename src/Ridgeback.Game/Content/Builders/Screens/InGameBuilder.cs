@@ -15,7 +15,7 @@ public static class InGameBuilder
     public static InGameScreen Build(GameObject canvas, ScreenCommands commands)
     {
         // No background either: presses that land on no control belong to the range.
-        var panel = Screen(canvas, "InGamePanel");
+        var panel = Screen(canvas, PanelNames.InGame);
         InGamePanel inGame = null!;
         BuildCrosshair(panel);
 

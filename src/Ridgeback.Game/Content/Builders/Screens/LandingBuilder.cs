@@ -12,7 +12,7 @@ public static class LandingBuilder
 {
     public static LandingScreen Build(GameObject canvas, ScreenCommands commands)
     {
-        var panel = Screen(canvas, "LandingPanel", Panel with { A = 0.55f });
+        var panel = Screen(canvas, PanelNames.Landing, Panel with { A = 0.55f });
 
         Phrase(panel, "Title", At(667, 560), new Vector2(900, 90), "ui_title", 72f, color: Accent);
         var stars = Element(panel, "Stars", At(667, 480), new Vector2(400, 50));

@@ -21,7 +21,7 @@ public static class LanguagePageBuilder
 
     public static readonly Vector2 ButtonsAt = At(667, 330);
 
-    public static LanguagePage Build(GameObject page, GameObject main, IReadOnlyList<(string Language, string NativeName)> languages)
+    public static LanguagePage Build(GameObject page, GameObject main, LanguageSetting setting, IReadOnlyList<(string Language, string NativeName)> languages)
     {
         Phrase(page, "Title", At(667, 610), new Vector2(600, 70), "ui_language", 52f, color: Accent);
         LanguagePage chooser = null!;
@@ -47,6 +47,7 @@ public static class LanguagePageBuilder
             p.faces = faces;
             p.chosenFace = Accent;
             p.otherFace = Steel;
+            p.setting = setting;
         });
         page.SetActive(false);
         return chooser;

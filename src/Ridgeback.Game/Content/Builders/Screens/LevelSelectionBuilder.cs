@@ -21,7 +21,7 @@ public static class LevelSelectionBuilder
 
     public static LevelInfoPanel Build(GameObject canvas, ScreenCommands commands)
     {
-        var panel = Screen(canvas, "MainPanel", Panel with { A = 0.35f });
+        var panel = Screen(canvas, PanelNames.Main, Panel with { A = 0.35f });
         // The panel's component is made last, once its parts exist; the controls reach it through this.
         LevelInfoPanel info = null!;
 

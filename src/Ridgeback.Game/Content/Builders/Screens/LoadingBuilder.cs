@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
+using Ridgeback.Game.Screens;
 using static Ridgeback.Game.Content.Builders.UIKit;
 
 namespace Ridgeback.Game.Content.Builders.Screens;
@@ -11,7 +12,7 @@ public static class LoadingBuilder
 {
     public static LoadingScreen Build(GameObject canvas)
     {
-        var panel = Screen(canvas, "LoadingPanel");
+        var panel = Screen(canvas, PanelNames.Loading);
         // Invisible, but it takes every press while a level is being loaded.
         Picture(panel, Invisible, catchesPresses: true);
         var bg = Fill(panel, "Bg");

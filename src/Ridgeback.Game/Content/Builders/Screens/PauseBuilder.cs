@@ -11,7 +11,7 @@ public static class PauseBuilder
     /// <summary><paramref name="inGame"/> gives the in-game panel, made after its pause pop-up.</summary>
     public static PausePanel Build(GameObject inGamePanel, ScreenCommands commands, Func<InGamePanel> inGame)
     {
-        var pause = Fill(inGamePanel, "PausePanel");
+        var pause = Fill(inGamePanel, PanelNames.Pause);
         PausePanel pausePanel = null!;
         Picture(pause, Dim, catchesPresses: true);
         Phrase(pause, "Title", At(667, 560), new Vector2(600, 80), "ui_paused", 60f, color: Accent);

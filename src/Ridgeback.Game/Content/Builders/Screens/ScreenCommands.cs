@@ -11,9 +11,10 @@ namespace Ridgeback.Game.Content.Builders.Screens;
 /// </summary>
 public sealed class ScreenCommands
 {
-    /// <summary>The hub and the advertising, made before every screen.</summary>
+    /// <summary>The hub, the advertising and the language, made before every screen.</summary>
     public required GameManager Hub { get; init; }
     public required AdsManager Ads { get; init; }
+    public required LanguageSetting Language { get; init; }
 
     private UIManager? _ui;
     private PanelControl? _panels;

@@ -11,7 +11,7 @@ public static class SensitivityBuilder
     public static SetSensitivity Build(GameObject canvas, ScreenCommands commands)
     {
         // No background: the trial gun and the range show through.
-        var panel = Screen(canvas, "SensitivityPanel");
+        var panel = Screen(canvas, PanelNames.Sensitivity);
 
         var strip = Anchored(panel, "Strip", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(900, 110));
         Picture(strip, Panel, catchesPresses: true);

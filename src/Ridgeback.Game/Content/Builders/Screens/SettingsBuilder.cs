@@ -13,7 +13,7 @@ public static class SettingsBuilder
 {
     public static SettingPanel Build(GameObject canvas, ScreenCommands commands, IReadOnlyList<(string Language, string NativeName)> languages)
     {
-        var panel = Screen(canvas, "SettingsPanel", Panel with { A = 0.9f });
+        var panel = Screen(canvas, PanelNames.Settings, Panel with { A = 0.9f });
         SettingPanel settings = null!;
 
         var main = Fill(panel, "Default");
@@ -40,7 +40,7 @@ public static class SettingsBuilder
         var versionText = Label(version, "Value", new Vector2(95, 0), new Vector2(180, 36), "", 22f, TextAlign.Left, TextMuted);
         BackButton(main, () => commands.UI.ClickSettingBack());
 
-        LanguagePageBuilder.Build(page, main, languages);
+        LanguagePageBuilder.Build(page, main, commands.Language, languages);
 
         settings = panel.AddComponent<SettingPanel>(s =>
         {

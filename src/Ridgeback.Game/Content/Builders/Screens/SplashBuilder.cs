@@ -12,7 +12,7 @@ public static class SplashBuilder
 {
     public static SplashPanel Build(GameObject canvas)
     {
-        var panel = Screen(canvas, "SplashPanel", Color4.FromHex("#111416"));
+        var panel = Screen(canvas, PanelNames.Splash, Color4.FromHex("#111416"));
         panel.AddComponent<Engine.UI.Button>();
         Phrase(panel, "Title", At(667, 420), new Vector2(1000, 100), "ui_title", 80f, color: Accent);
         Phrase(panel, "Hint", At(667, 250), new Vector2(700, 50), "ui_click_to_start", 30f, color: TextMuted)

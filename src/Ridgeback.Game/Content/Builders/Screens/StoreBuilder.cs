@@ -14,7 +14,7 @@ public static class StoreBuilder
 
     public static GameObject Build(GameObject canvas, ScreenCommands commands)
     {
-        var panel = Screen(canvas, "StorePanel");
+        var panel = Screen(canvas, PanelNames.Store);
         Picture(Fill(panel, "Dim"), Dim, catchesPresses: true);
         Box(panel, "Card", At(667, 350), new Vector2(640, 460), Card, catchesPresses: true);
         Phrase(panel, "Title", At(667, 530), new Vector2(560, 70), "ui_store", 48f, color: Accent);

@@ -14,7 +14,7 @@ public static class TopBarBuilder
 {
     public static GameObject Build(GameObject canvas, ScreenCommands commands)
     {
-        var bar = Element(canvas, "TopBar", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), PanelControl.TopBarHidden, new Vector2(0, 80));
+        var bar = Element(canvas, PanelNames.TopBar, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), PanelControl.TopBarHidden, new Vector2(0, 80));
 
         var credits = Element(bar, "Credits", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(280, 56));
         // The change label sits under the box's frame, below its bottom edge.

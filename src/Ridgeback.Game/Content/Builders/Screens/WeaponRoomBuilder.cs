@@ -32,7 +32,7 @@ public static class WeaponRoomBuilder
 
     public static WeaponPanel Build(GameObject canvas, ScreenCommands commands, IEnumerable<KeyValuePair<GunName, GunType>> guns)
     {
-        var panel = Screen(canvas, "WeaponRoomPanel", Panel with { A = 0.9f });
+        var panel = Screen(canvas, PanelNames.WeaponRoom, Panel with { A = 0.9f });
 
         var classes = new List<GunType>();
         foreach (var (_, type) in guns)
