@@ -2,7 +2,6 @@ using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
-using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -14,7 +13,8 @@ public sealed class GunBreath : Component
     public SoundTransition? breathInSound;
     public SoundTransition? breathOutSound;
     public Sequence? mySequence;
-    public Transform? _breathTransfrom;
+    /// <summary>The part that sways (the gun's Fire/Breath), set by the gun's builder.</summary>
+    public Transform _breathTransfrom = null!;
 
     private readonly Action _playBreathIn;
     private readonly Action _playBreathOut;
@@ -25,18 +25,12 @@ public sealed class GunBreath : Component
         _playBreathOut = () => breathOutSound?.Play();
     }
 
-    protected override void OnCreated()
-    {
-        _breathTransfrom = Transform.Find("Fire/Breath")
-            ?? throw new InvalidOperationException($"'{GameObject.Path}' has no Fire/Breath part to sway.");
-    }
-
     public void StartBreath()
     {
         // Only a take-down stops the sway; a second start must not leave an endless twin running.
         mySequence?.Kill();
         var top = new Vector3(0, breathDistance, 0);
-        var sway = Wired.Check(_breathTransfrom, this, nameof(_breathTransfrom));
+        var sway = _breathTransfrom;
         sway.LocalPosition = top;
         mySequence = World.Tweens.Sequence();
         mySequence.Append(sway.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));

@@ -72,7 +72,7 @@ public class GunMotionTests
         using var range = new WeaponsRange();
         range.StartLevelReady(new[] { GunType.Pistol }, new[] { 30 });
         var breath = range.Gun(GunName.P226).GetComponent<GunBreath>()!;
-        var sway = breath._breathTransfrom!;
+        var sway = breath._breathTransfrom;
         Assert.Equal(new Vector3(0, breath.breathDistance, 0), sway.LocalPosition);
         range.Advance(breath.breathDuration);
         Assert.Equal(0f, sway.LocalPosition.Y, 4);

@@ -112,6 +112,7 @@ public static class GunBuilder
             b.breathDistance = e.breathDistance;
             b.breathInSound = breathIn;
             b.breathOutSound = breathOut;
+            b._breathTransfrom = breath.Transform;
         });
         var takeOut = Sound(gun, e.takeOutSound);
         var reloading = Sound(gun, e.reloadingSound);
