@@ -119,6 +119,22 @@ public sealed class ListsFromContentTests : IDisposable
     }
 
     [Fact]
+    public void A_phrase_table_that_cannot_be_read_is_not_offered_and_the_log_names_it()
+    {
+        var phrases = Directory.CreateDirectory(Path.Combine(_content.Path, "phrases")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFiles.FindFolder(), "phrases"), "*.json"))
+            File.Copy(file, Path.Combine(phrases, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(phrases, "xx.json"), "{ \"language\": \"Broken\", ");
+        _run.Prepare = world => world.Localization.ContentRoot = _content.Path;
+
+        _run.ToLanding();
+
+        Assert.Null(_run.World.Scenes.Find("Canvas/SettingsPanel/Languages/Language_xx"));
+        Assert.NotNull(_run.World.Scenes.Find("Canvas/SettingsPanel/Languages/Language_fr"));
+        Assert.Contains(_run.Log, l => l.Contains("Language 'xx' is not offered") && l.Contains("xx.json"));
+    }
+
+    [Fact]
     public void Languages_beyond_a_column_take_a_second_one_inside_the_page()
     {
         var languages = Enumerable.Range(0, 7).Select(i => ("l" + i, "Language " + i)).ToList();
