@@ -19,6 +19,7 @@ public sealed class PausePanel : Component
 
     public void UpdateFireButtonText() => Wired.Check(_sidePhrase, this, nameof(_sidePhrase)).Phrase = FireButtonPhrase();
 
-    public static string FireButtonPhrase() =>
-        UserDataManager.Instance!.IfFireButtonSideAtRight() ? "fire_button_right" : "fire_button_left";
+    public static string FireButtonPhrase() => FireButtonPhrase(UserDataManager.Instance!.IfFireButtonSideAtRight());
+
+    public static string FireButtonPhrase(bool atRight) => atRight ? "fire_button_right" : "fire_button_left";
 }

@@ -73,9 +73,7 @@ public sealed class BackgroundsFile
     private static void CheckPicture(string contentFolder, ContentCheck c, BackdropEntry d)
     {
         c.Text(d.picture, "backdrop.picture");
-        var path = Path.Combine(contentFolder, d.picture);
-        c.That(File.Exists(path), "backdrop.picture", $"'{d.picture}' is not in the content folder");
-        c.That(PngInfo.TryReadSize(path, out int w, out int h), "backdrop.picture", $"'{d.picture}' is not a PNG picture");
+        var (w, h) = c.Picture(contentFolder, d.picture, "backdrop.picture", missing: "is not in the content folder");
         // A picture stretched unevenly shows the painting was made for another size.
         float ppuX = w / d.size[0], ppuY = h / d.size[1];
         c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, "backdrop.size",
