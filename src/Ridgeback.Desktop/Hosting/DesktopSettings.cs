@@ -20,6 +20,9 @@ public sealed record DesktopSettings
     /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
     public bool BuiltinFont { get; init; }
 
+    /// <summary>A level pauses when the window loses focus (on unless the player turns it off).</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
     public static DesktopSettings Load(string dataFolder, DebugLog log)
     {
         string file = Path.Combine(dataFolder, FileName);

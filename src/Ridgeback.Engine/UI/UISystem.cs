@@ -154,8 +154,9 @@ public sealed class UISystem
             if (controls[i].Control == current) at = i;
         if (at < 0)
         {
-            // Nothing selected on this screen yet: the first key shows where the selection starts.
-            Select(controls[0].Control);
+            // Nothing selected on this screen yet: the first key shows where the selection starts,
+            // on the control nearest the middle of the screen (a screen's main control sits there).
+            Select(controls[NearestToMiddle(controls)].Control);
             return;
         }
         if (accept)
@@ -202,14 +203,23 @@ public sealed class UISystem
         return best;
     }
 
+    private int NearestToMiddle(IReadOnlyList<(Selectable Control, UIRect Rect)> controls)
+    {
+        var middle = new Vector2(_world.Screen.Width, _world.Screen.Height) * 0.5f;
+        int best = 0;
+        for (int i = 1; i < controls.Count; i++)
+            if (Vector2.DistanceSquared(controls[i].Rect.Center, middle) < Vector2.DistanceSquared(controls[best].Rect.Center, middle)) best = i;
+        return best;
+    }
+
     private void Select(Selectable control)
     {
         Selected = control.GameObject;
         _ringShown = true;
     }
 
-    /// <summary>A press and release on the control, as a tap with the pointer would give it.</summary>
-    private void Click(Selectable control)
+    /// <summary>A press and release on the control, as a tap with the pointer would give it (none while the pointer holds a press).</summary>
+    public void Click(Selectable control)
     {
         if (_pressed != null) return;
         control.IsPressed = true;

@@ -25,26 +25,26 @@ public class NavigationTests
         ui.Button(ui.CanvasObject, "B", new Vector2(900, 600), Size, log);
         ui.Button(ui.CanvasObject, "C", new Vector2(400, 400), Size, log);
         ui.Button(ui.CanvasObject, "D", new Vector2(900, 400), Size, log);
-        ui.Button(ui.CanvasObject, "E", new Vector2(700, 150), new Vector2(800, 100), log);
+        ui.Button(ui.CanvasObject, "E", new Vector2(700, 100), new Vector2(800, 100), log);
         return log;
     }
 
     [Theory]
-    // The first key only shows where the selection starts: the top-left control.
-    [InlineData(new[] { NavigationKeys.Down }, "A")]
-    [InlineData(new[] { NavigationKeys.Accept }, "A")]
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Right }, "B")]
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Down }, "C")]
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Right, NavigationKeys.Down }, "D")]
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Down, NavigationKeys.Down }, "E")]
+    // The first key only shows where the selection starts: the control nearest the middle of the screen.
+    [InlineData(new[] { NavigationKeys.Down }, "D")]
+    [InlineData(new[] { NavigationKeys.Accept }, "D")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Up }, "B")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Left }, "C")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Left, NavigationKeys.Up }, "A")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Down }, "E")]
     // Up from the wide E: D's centre is nearer than C's.
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Down, NavigationKeys.Down, NavigationKeys.Up }, "D")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Down, NavigationKeys.Up }, "D")]
     // Nothing further that way: the selection stays.
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Left }, "A")]
-    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Up }, "A")]
-    // Tab goes in reading order and round again.
-    [InlineData(new[] { NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next }, "C")]
-    [InlineData(new[] { NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next }, "A")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Right }, "D")]
+    [InlineData(new[] { NavigationKeys.Down, NavigationKeys.Up, NavigationKeys.Up }, "B")]
+    // Tab goes in reading order (A B C D E) and round again.
+    [InlineData(new[] { NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next }, "A")]
+    [InlineData(new[] { NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next }, "D")]
     public void Direction_keys_move_to_the_nearest_control_that_way(string[] keys, string expected)
     {
         using var ui = new UIFixture();
@@ -64,7 +64,7 @@ public class NavigationTests
         Assert.Null(ui.World.UI.RingedControl);
 
         Key(ui, NavigationKeys.Down);
-        Key(ui, NavigationKeys.Right);
+        Key(ui, NavigationKeys.Up);
         Key(ui, NavigationKeys.Accept);
         Assert.Equal(new[] { "B press", "B release", "B tap" }, log);
         Assert.Equal("B", ui.World.UI.RingedControl?.GameObject.Name);
@@ -91,13 +91,13 @@ public class NavigationTests
         using var ui = new UIFixture();
         var log = Grid(ui);
         Key(ui, NavigationKeys.Down);
-        Assert.Equal("A", SelectedName(ui));
+        Assert.Equal("D", SelectedName(ui));
 
         var popUp = ui.Element(ui.CanvasObject, "PopUp", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 2000));
         popUp.AddComponent<Image>();
         ui.Button(popUp, "Close", Vector2.Zero, Size, log);
         ui.Host.Step();
-        // A, under the pop-up, is no longer ringed; the next key starts on the pop-up's only control.
+        // D, under the pop-up, is no longer ringed; the next key starts on the pop-up's only control.
         Assert.Null(ui.World.UI.RingedControl);
         Key(ui, NavigationKeys.Right);
         Assert.Equal("Close", SelectedName(ui));
@@ -124,7 +124,7 @@ public class NavigationTests
             Key(ui, NavigationKeys.Next);
             visited.Add(SelectedName(ui));
         }
-        Assert.Equal(new[] { "A", "C", "E", "A" }, visited);
+        Assert.Equal(new[] { "C", "E", "A", "C" }, visited);
     }
 
     [Fact]
