@@ -182,6 +182,13 @@ public sealed class UIManager : Component
         ClickMainPanelStartLevel();
     }
 
+    /// <summary>Ends the program; from a level, the level is left first, as the leave button does.</summary>
+    public void ClickQuitGame()
+    {
+        if (GameManager.Instance is { isGaming: true } hub) hub.GameQuit();
+        World.AppExit.Quit();
+    }
+
     public void ClickLandingPanelWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);
 
     public void ClickLandingPanelSettings() => panelControl.ShowSettings();
