@@ -141,9 +141,11 @@ public class MenuKeysTests : IDisposable
     }
 
     [Fact]
-    public void Keys_alone_take_a_new_player_from_the_landing_screen_into_the_first_level_and_Enter_presses_what_is_selected()
+    public void Keys_alone_take_a_new_player_from_the_splash_into_the_first_level_and_Enter_presses_what_is_selected()
     {
-        _run.ToLanding();
+        _run.Launch();
+        Key(NavigationKeys.Accept);
+        Assert.Equal(["LandingPanel"], _run.ShownPanels());
         Key(NavigationKeys.Down);
         Assert.Equal("Canvas/LandingPanel/RangeButton", _run.World.UI.Selected?.Path);
         Key(NavigationKeys.Accept);
