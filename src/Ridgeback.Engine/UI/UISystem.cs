@@ -58,6 +58,9 @@ public sealed class UISystem
     /// <summary>The ring's colour and its width in pixels.</summary>
     public static readonly Color4 RingColor = new(1f, 0.85f, 0.2f, 1f);
     public const float RingPixels = 4f;
+    /// <summary>The dark band between the control and its ring, and its width in pixels.</summary>
+    public static readonly Color4 RingGapColor = new(0.05f, 0.05f, 0.06f, 1f);
+    public const float RingGap = 2f;
 
     /// <summary>The control the ring is drawn around, when the selection was moved by keys and it can still be reached.</summary>
     public Selectable? RingedControl => _ringShown && Selected is { } go && ReachableControl(go) is { } c ? c : null;
@@ -253,23 +256,32 @@ public sealed class UISystem
         if (RingedControl?.GameObject.GetComponent<RectTransform>() is { } rt) AddRing(into, rt.ScreenRect);
     }
 
-    /// <summary>Four plain bars just outside the control's rectangle, over everything the canvases drew.</summary>
+    /// <summary>
+    /// A bright band of four bars around the control, kept off it by a dark one, so the ring stands
+    /// out from the control's own colour whatever it is; drawn over everything the canvases drew.
+    /// </summary>
     private static void AddRing(List<DrawItem> into, UIRect r)
     {
-        const float w = RingPixels;
-        Bar(into, r.X - w, r.Y - w, r.Width + 2 * w, w);
-        Bar(into, r.X - w, r.YMax, r.Width + 2 * w, w);
-        Bar(into, r.X - w, r.Y, w, r.Height);
-        Bar(into, r.XMax, r.Y, w, r.Height);
+        Frame(into, r, RingGap + RingPixels, RingPixels, RingColor);
+        Frame(into, r, RingGap, RingGap, RingGapColor);
     }
 
-    private static void Bar(List<DrawItem> into, float x, float y, float width, float height) => into.Add(new DrawItem
+    private static void Frame(List<DrawItem> into, UIRect r, float outset, float w, Color4 color)
+    {
+        float x = r.X - outset, y = r.Y - outset, width = r.Width + 2 * outset, height = r.Height + 2 * outset;
+        Bar(into, x, y, width, w, color);
+        Bar(into, x, y + height - w, width, w, color);
+        Bar(into, x, y + w, w, height - 2 * w, color);
+        Bar(into, x + width - w, y + w, w, height - 2 * w, color);
+    }
+
+    private static void Bar(List<DrawItem> into, float x, float y, float width, float height, Color4 color) => into.Add(new DrawItem
     {
         Kind = DrawKind.Quad,
         Transform = Matrix4x4.CreateTranslation(x, y, 0f),
         Size = new Vector2(width, height),
         Pivot = Vector2.Zero,
-        Color = RingColor,
+        Color = color,
         UvMin = Vector2.Zero,
         UvMax = Vector2.One,
         Fill = 1f,

@@ -69,12 +69,14 @@ public class NavigationTests
         Assert.Equal(new[] { "B press", "B release", "B tap" }, log);
         Assert.Equal("B", ui.World.UI.RingedControl?.GameObject.Name);
         var items = ui.World.Rendering.DrawList.OverlayItems;
-        Assert.Equal(plain + 4, items.Count);
-        // The ring's bars lie just outside B's rectangle.
+        Assert.Equal(plain + 8, items.Count);
+        // The ring's bars lie just outside B's rectangle, a dark band between.
         var b = ui.CanvasObject.Transform.Find("B")!.GameObject.GetRequiredComponent<RectTransform>().ScreenRect;
         var top = items[plain];
-        Assert.Equal(UIFixture.Px(900 - 100, 650).X - UISystem.RingPixels, top.Transform.M41, 3);
-        Assert.Equal(b.Y - UISystem.RingPixels, top.Transform.M42, 3);
+        Assert.Equal(UIFixture.Px(900 - 100, 650).X - UISystem.RingGap - UISystem.RingPixels, top.Transform.M41, 3);
+        Assert.Equal(b.Y - UISystem.RingGap - UISystem.RingPixels, top.Transform.M42, 3);
+        Assert.Equal(b.Width + 2 * (UISystem.RingGap + UISystem.RingPixels), top.Size.X, 3);
+        Assert.Equal(UISystem.RingGapColor, items[plain + 4].Color);
         Assert.Equal(UISystem.RingColor, top.Color);
 
         ui.Tap(UIFixture.Px(400, 400));
