@@ -61,6 +61,7 @@ public static class Program
             else
             {
                 var settings = DesktopSettings.Load(world.App.PersistentDataPath, world.Log);
+                world.Input.PauseOnFocusLoss = settings.PauseOnFocusLoss;
                 try
                 {
                     game = new DesktopGame(loop, options, settings);
