@@ -65,7 +65,39 @@ public static class InGameBuilder
             p.pausePanel = pause.GameObject;
         });
         panel.AddComponent<RangeControls>(c => c.inGamePanel = inGame);
+        BuildPrompts(panel, inGame, pauseButton);
         return new InGameScreen(inGame, pause, scoreText, progressBar, star, timerRoot, timerNum, bulletInMag, bulletRemain);
+    }
+
+    /// <summary>
+    /// The keys of fire, switch and pause for a mouse, keyboard or pad, on small plates like the
+    /// level's other displays: the first two stand where the touch buttons stand (laid out with them).
+    /// </summary>
+    private static void BuildPrompts(GameObject panel, InGamePanel inGame, GameObject pauseButton)
+    {
+        var fire = Anchored(panel, "FirePrompt", new Vector2(1f, 0f), InGamePanel.FireRight, new Vector2(170, 72));
+        Picture(fire, Panel);
+        var fireKeys = Label(fire, "Keys", new Vector2(0, 12), new Vector2(160, 36), "", 26f, color: Accent);
+        Phrase(fire, "Word", new Vector2(0, -20), new Vector2(160, 24), "ui_fire", 18f, color: TextMuted);
+        var switchGo = Anchored(panel, "SwitchPrompt", new Vector2(1f, 0f), InGamePanel.SwitchRight, new Vector2(150, 64));
+        Picture(switchGo, Panel);
+        var switchKeys = Label(switchGo, "Keys", new Vector2(0, 10), new Vector2(140, 32), "", 22f, color: Accent);
+        Phrase(switchGo, "Word", new Vector2(0, -18), new Vector2(140, 22), "ui_switch_weapon", 16f, color: TextMuted);
+        // Under the pause button, which every device keeps.
+        var pauseRect = pauseButton.GetRequiredComponent<RectTransform>();
+        var pauseKeys = Label(panel, "PausePrompt", Vector2.Zero, new Vector2(110, 26), "", 18f, color: TextMuted);
+        var at = pauseKeys.GameObject.GetRequiredComponent<RectTransform>();
+        at.SetAnchors(pauseRect.AnchorMin, pauseRect.AnchorMax);
+        at.AnchoredPosition = pauseRect.AnchoredPosition - new Vector2(10, 52);
+        panel.AddComponent<ControlPrompts>(c =>
+        {
+            c.inGamePanel = inGame;
+            c.firePrompt = fire.GetRequiredComponent<RectTransform>();
+            c.switchPrompt = switchGo.GetRequiredComponent<RectTransform>();
+            c.fireKeys = fireKeys;
+            c.switchKeys = switchKeys;
+            c.pauseKeys = pauseKeys;
+        });
     }
 
     /// <summary>Under every control of the level, so the buttons stay readable when the aim passes behind them.</summary>
