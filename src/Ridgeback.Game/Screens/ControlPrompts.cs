@@ -19,6 +19,7 @@ public sealed class ControlPrompts : Component
     public InGamePanel inGamePanel = null!;
     public RectTransform firePrompt = null!;
     public RectTransform switchPrompt = null!;
+    public GameObject pausePrompt = null!;
     public Text fireKeys = null!;
     public Text switchKeys = null!;
     public Text pauseKeys = null!;
@@ -53,7 +54,7 @@ public sealed class ControlPrompts : Component
         inGamePanel.switchButton.GameObject.SetActive(touch && canSwitch);
         Show(firePrompt.GameObject, fireKeys, !touch, names, RangeControls.FireKey, device);
         Show(switchPrompt.GameObject, switchKeys, !touch && canSwitch, names, RangeControls.SwitchKey, device);
-        Show(pauseKeys.GameObject, pauseKeys, !touch, names, RangeControls.PauseKey, device);
+        Show(pausePrompt, pauseKeys, !touch, names, RangeControls.PauseKey, device);
     }
 
     private static void Place(RectTransform prompt, RectTransform button)

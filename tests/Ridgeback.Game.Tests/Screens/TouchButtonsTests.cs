@@ -72,7 +72,7 @@ public class TouchButtonsTests : IDisposable
         (_run.Reachable(InGame + "/FireButton"), _run.Reachable(InGame + "/SwitchButton"), _run.Reachable(InGame + "/PauseButton"),
          _run.Shown(InGame + "/FirePrompt") ? _run.TextOf(InGame + "/FirePrompt/Keys") : null,
          _run.Shown(InGame + "/SwitchPrompt") ? _run.TextOf(InGame + "/SwitchPrompt/Keys") : null,
-         _run.Shown(InGame + "/PausePrompt") ? _run.TextOf(InGame + "/PausePrompt") : null);
+         _run.Shown(InGame + "/PausePrompt") ? _run.TextOf(InGame + "/PausePrompt/Keys") : null);
 
     [Fact]
     public void A_mouse_hides_the_touch_buttons_and_names_the_keys_and_a_touch_brings_them_back()
