@@ -20,7 +20,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly FrameLoop _loop;
     private readonly LaunchOptions _options;
-    private readonly DesktopSettings _settings;
+    private DesktopSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _feeder;
     private readonly FramePacer _pacer = new();
@@ -46,11 +46,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = w,
             PreferredBackBufferHeight = h,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = FrameRates.VSync(settings.FrameRateChoice),
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
         };
-        // The frame loop paces itself to the engine's target rate, one update per draw.
+        // The frame loop paces itself (or vsync paces it), one update per draw.
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -86,6 +86,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _font = new BuiltinFont(GraphicsDevice);
             if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
+        World.Log.Log($"Frame rate: {_settings.FrameRateChoice}.");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         _loop.Renderer = _renderer;
         _lastFrame = Stopwatch.GetTimestamp();
@@ -93,7 +94,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_loop.Paced) _pacer.Wait(World.Clock.TargetFrameRate);
+        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_settings.FrameRateChoice, World.Clock.TargetFrameRate));
         long now = Stopwatch.GetTimestamp();
         double real = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
@@ -149,6 +150,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         _loop.EndFrame();
         if (_loop.QuitRequested) Exit();
+    }
+
+    /// <summary>The settings' frame rate choice (one of <see cref="FrameRates.Choices"/>), applied at once and kept for the next run.</summary>
+    public void SetFrameRate(string choice)
+    {
+        if (!FrameRates.IsChoice(choice)) throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a frame rate choice");
+        _settings = _settings with { FrameRate = choice };
+        _graphics.SynchronizeWithVerticalRetrace = FrameRates.VSync(choice);
+        _graphics.ApplyChanges();
+        if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
+        World.Log.Log($"Frame rate: {choice}.");
     }
 
     private void ToggleFullscreen()

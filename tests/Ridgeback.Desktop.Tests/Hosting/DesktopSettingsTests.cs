@@ -1,0 +1,78 @@
+using Ridgeback.Desktop.Hosting;
+using Ridgeback.Engine.Platform;
+
+namespace Ridgeback.Desktop.Tests.Hosting;
+
+public class DesktopSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("rb-settings-").FullName;
+    private readonly DebugLog _log = new();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string File_ => Path.Combine(_dir, DesktopSettings.FileName);
+
+    [Fact]
+    public void Without_a_file_vsync_at_the_display_rate_is_the_default()
+    {
+        var settings = DesktopSettings.Load(_dir, _log);
+        Assert.Equal(FrameRates.Display, settings.FrameRateChoice);
+        Assert.True(FrameRates.VSync(settings.FrameRateChoice));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_saved_choice_is_read_back_in_the_next_run_with_the_other_settings_kept()
+    {
+        File.WriteAllText(File_, """{ "fontFile": "/some/font.ttf" }""");
+        var first = DesktopSettings.Load(_dir, _log) with { FrameRate = "120" };
+        Assert.True(first.Save(_dir, _log));
+
+        var next = DesktopSettings.Load(_dir, _log);
+        Assert.Equal(("120", "/some/font.ttf"), (next.FrameRateChoice, next.FontFile));
+        Assert.Empty(_log.Lines);
+        Assert.Equal([DesktopSettings.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{ \"frameRate\": ", "damaged")]
+    [InlineData("{ \"frameRate\": 60 }", "a number where a text is expected")]
+    [InlineData("[1, 2]", "not an object")]
+    public void A_damaged_file_is_kept_aside_with_one_line_and_the_defaults_used(string text, string _)
+    {
+        File.WriteAllText(File_, text);
+        var settings = DesktopSettings.Load(_dir, _log);
+
+        Assert.Equal(new DesktopSettings(), settings);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith($"Settings file {File_} could not be read (", line);
+        Assert.EndsWith(", using the defaults.", line);
+        Assert.False(File.Exists(File_));
+        var aside = Assert.Single(Directory.GetFiles(_dir, DesktopSettings.FileName + ".damaged-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains("kept aside as " + Path.GetFileName(aside), line);
+    }
+
+    [Theory]
+    [InlineData("25", "30")]
+    [InlineData("75", "60")]
+    [InlineData("144", "120")]
+    [InlineData("vsync", "display")]
+    public void A_frame_rate_the_settings_do_not_offer_becomes_the_nearest_with_one_line(string value, string expected)
+    {
+        File.WriteAllText(File_, $$"""{ "frameRate": "{{value}}" }""");
+        Assert.Equal(expected, DesktopSettings.Load(_dir, _log).FrameRateChoice);
+        Assert.Equal($"Settings: frameRate '{value}' is not one of display, 30, 60, 120, uncapped; using '{expected}'.", Assert.Single(_log.Lines));
+    }
+
+    [Theory]
+    [InlineData("display", true, 0)]
+    [InlineData("30", false, 30)]      // the game's own rate, whatever it asks for
+    [InlineData("60", false, 60)]
+    [InlineData("120", false, 120)]
+    [InlineData("uncapped", false, 0)]
+    public void Each_choice_sets_vsync_and_the_pace(string choice, bool vsync, int pace)
+    {
+        Assert.Equal((vsync, pace), (FrameRates.VSync(choice), FrameRates.PaceRate(choice, 30)));
+    }
+}
