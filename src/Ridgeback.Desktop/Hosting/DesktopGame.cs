@@ -57,8 +57,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
-        Activated += (_, _) => World.SetFocus(true);
-        Deactivated += (_, _) => World.SetFocus(false);
+        Activated += (_, _) => { if (!_loop.Failed) World.SetFocus(true); };
+        Deactivated += (_, _) => { if (!_loop.Failed) World.SetFocus(false); };
         Exiting += (_, _) => _loop.Finish();
         _loop.ResizeRequested += Resize;
         _feeder = new InputFeeder(loop.World.Input);

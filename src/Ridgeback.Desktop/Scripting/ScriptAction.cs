@@ -15,4 +15,6 @@ public enum ScriptAction
     Screenshot,
     Resize,
     Quit,
+    /// <summary>Raises an unexpected error in the frame, as a fault of the game would (the crash report's test).</summary>
+    Error,
 }
