@@ -80,7 +80,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
-        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(_settings.FontFile);
+        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(_settings.FontFile);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
