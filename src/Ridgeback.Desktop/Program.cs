@@ -15,6 +15,7 @@ public static class Program
     {
         // Caught before anything else: a signal during start-up still ends the run as a closed window does.
         using var signals = new QuitSignals();
+        WindowsConsole.AttachToParent();
         LaunchOptions options;
         InputScript? script;
         try
@@ -23,6 +24,11 @@ public static class Program
             if (options.Help)
             {
                 Console.WriteLine(LaunchOptionsParser.Usage);
+                return 0;
+            }
+            if (options.Version)
+            {
+                Console.WriteLine($"{DesktopGame.Title} {WorldFactory.Version()}");
                 return 0;
             }
             script = LoadScript(options.ScriptFile);
@@ -70,6 +76,7 @@ public static class Program
             else
             {
                 var settings = DesktopSettings.Load(world.App.PersistentDataPath, world.Log);
+                BundledNatives.Preload();
                 try
                 {
                     game = new DesktopGame(loop, options, settings);
