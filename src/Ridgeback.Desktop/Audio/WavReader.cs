@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using Ridgeback.Engine.Audio;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Audio;
 
@@ -9,6 +11,9 @@ namespace Ridgeback.Desktop.Audio;
 public static class WavReader
 {
     private const ushort FormatPcm = 1, FormatExtensible = 0xFFFE;
+
+    /// <summary>Reads a sound file: a regular file of at most <see cref="AudioClip.MaxFileBytes"/>.</summary>
+    public static WavData ReadFile(string path) => Read(BoundedFile.ReadAllBytes(path, AudioClip.MaxFileBytes));
 
     public static WavData Read(byte[] file)
     {
@@ -47,6 +52,40 @@ public static class WavReader
             pos = body + size + (size & 1);
         }
         throw new InvalidDataException(haveFormat ? "no data chunk" : "no format chunk");
+    }
+
+    /// <summary>
+    /// Where the samples of a WAV file lie, for playing it in chunks straight from the file: its
+    /// header is read through <see cref="Read"/> on the bytes up to the start of the samples.
+    /// </summary>
+    public static WavLayout Locate(Stream file)
+    {
+        var head = new byte[12];
+        file.Position = 0;
+        file.ReadExactly(head);
+        var prefix = new MemoryStream();
+        prefix.Write(head);
+        while (true)
+        {
+            var chunk = new byte[8];
+            if (file.Read(chunk) < 8) throw new InvalidDataException("no data chunk");
+            int size = BinaryPrimitives.ReadInt32LittleEndian(chunk.AsSpan(4));
+            if (size < 0) throw new InvalidDataException("chunk size out of range");
+            if (Tag(chunk, 0, "data"))
+            {
+                // Parsed with an empty data chunk, so the format is checked by the one reader.
+                prefix.Write(chunk.AsSpan(0, 4));
+                prefix.Write(new byte[4]);
+                var format = Read(prefix.ToArray());
+                long length = Math.Min(size, file.Length - file.Position);
+                return new WavLayout(format.SampleRate, format.Channels, file.Position, length - length % format.BytesPerFrame);
+            }
+            if (size > 1 << 20) throw new InvalidDataException("chunk before the samples is too long");
+            var body = new byte[size + (size & 1)];
+            file.ReadExactly(body);
+            prefix.Write(chunk);
+            prefix.Write(body);
+        }
     }
 
     private static bool Tag(ReadOnlySpan<byte> s, int at, string tag) =>

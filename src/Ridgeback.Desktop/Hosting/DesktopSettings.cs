@@ -13,6 +13,9 @@ public sealed record DesktopSettings
 {
     public const string FileName = "desktop-settings.json";
 
+    /// <summary>A few options by name; a file past this is not a settings file.</summary>
+    public const long MaxFileBytes = 64L << 10;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         PropertyNameCaseInsensitive = true,
@@ -43,7 +46,7 @@ public sealed record DesktopSettings
         DesktopSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(file), Json);
+            read = JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes), Json);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -41,6 +41,7 @@ public sealed class BackgroundsFile
         foreach (var bg in backgrounds)
         {
             var c = new ContentCheck(FileName, bg.name.ToString());
+            c.That(bg.acoustics is "indoor" or "outdoor", "acoustics", $"is '{bg.acoustics}', not indoor or outdoor");
             var d = bg.backdrop;
             Numbers(c, d.center, 3, "backdrop.center");
             Numbers(c, d.size, 2, "backdrop.size");
@@ -71,9 +72,7 @@ public sealed class BackgroundsFile
     private static void CheckPicture(string contentFolder, ContentCheck c, BackdropEntry d)
     {
         c.Text(d.picture, "backdrop.picture");
-        var path = Path.Combine(contentFolder, d.picture);
-        c.That(File.Exists(path), "backdrop.picture", $"'{d.picture}' is not in the content folder");
-        c.That(PngInfo.TryReadSize(path, out int w, out int h), "backdrop.picture", $"'{d.picture}' is not a PNG picture");
+        var (w, h) = c.Picture(contentFolder, d.picture, "backdrop.picture", missing: "is not in the content folder");
         // A picture stretched unevenly shows the painting was made for another size.
         float ppuX = w / d.size[0], ppuY = h / d.size[1];
         c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, "backdrop.size",

@@ -54,6 +54,7 @@ public sealed class BackgroundsFileTests
         { "stretched", f => Backgrounds(f)[0]!["backdrop"]!["size"] = new JsonArray(30, 20), "does not have the shape of the 1200 x 600 picture" },
         { "short point", f => Backgrounds(f)[0]!["lookAtPoint"] = new JsonArray(1, 2), "field 'lookAtPoint': must hold 3 numbers, not 2" },
         { "flat aim box", f => Backgrounds(f)[0]!["aimBox"]!["size"] = new JsonArray(10, 0), "field 'aimBox.size': must be above 0" },
+        { "unknown acoustics", f => Backgrounds(f)[0]!["acoustics"] = "cave", "entry 'RM1', field 'acoustics': is 'cave', not indoor or outdoor" },
     };
 
     [Theory]
