@@ -26,6 +26,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly PressesBetween _between = new();
     private long _lastFrame;
+    private int _displayRate;
     private bool _sizeDirty = true;
     private bool _captured;
     private bool _captureRefused;
@@ -87,7 +88,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _font = new BuiltinFont(GraphicsDevice);
             if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
-        World.Log.Log($"Frame rate: {_settings.FrameRateChoice}.");
+        _displayRate = DisplayRefresh.Of(Window.Handle);
+        World.Log.Log($"Frame rate: {_settings.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         _loop.Renderer = _renderer;
         _lastFrame = Stopwatch.GetTimestamp();
@@ -95,7 +97,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_settings.FrameRateChoice, World.Clock.TargetFrameRate));
+        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_settings.FrameRateChoice, World.Clock.TargetFrameRate, _displayRate));
         long now = Stopwatch.GetTimestamp();
         double real = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;

@@ -20,11 +20,17 @@ public static class FrameRates
     /// <summary>Whether presents wait for the display's vertical retrace.</summary>
     public static bool VSync(string choice) => choice == Display;
 
-    /// <summary>The rate the pacer holds frames to, 0 for none: the game's own rate for "30", which the clock carries.</summary>
-    public static int PaceRate(string choice, int gameRate) => choice switch
+    /// <summary>
+    /// The rate the pacer holds frames to, 0 for none: the game's own rate for "30", which the clock
+    /// carries. Under vsync the pacer only stands guard a little above the display's rate (60 when
+    /// unknown), so a display that does not wait (a virtual one, a driver that ignores the request)
+    /// does not spin the machine at hundreds of frames a second, and one that does never waits on it.
+    /// </summary>
+    public static int PaceRate(string choice, int gameRate, int displayRate = 0) => choice switch
     {
         Game => gameRate,
-        Display or Uncapped => 0,
+        Display => (displayRate > 0 ? displayRate : 60) * 11 / 10,
+        Uncapped => 0,
         _ => int.Parse(choice, CultureInfo.InvariantCulture),
     };
 

@@ -66,7 +66,7 @@ public class DesktopSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("display", true, 0)]
+    [InlineData("display", true, 66)]   // vsync waits; the pacer only guards a display that does not
     [InlineData("30", false, 30)]      // the game's own rate, whatever it asks for
     [InlineData("60", false, 60)]
     [InlineData("120", false, 120)]
@@ -74,5 +74,6 @@ public class DesktopSettingsTests : IDisposable
     public void Each_choice_sets_vsync_and_the_pace(string choice, bool vsync, int pace)
     {
         Assert.Equal((vsync, pace), (FrameRates.VSync(choice), FrameRates.PaceRate(choice, 30)));
+        Assert.Equal(choice == "display" ? 158 : FrameRates.PaceRate(choice, 30), FrameRates.PaceRate(choice, 30, displayRate: 144));
     }
 }
