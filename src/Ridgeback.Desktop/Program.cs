@@ -23,41 +23,41 @@ public static class Program
             options = LaunchOptionsParser.Parse(args);
             if (options.Help)
             {
-                Console.WriteLine(LaunchOptionsParser.Usage);
+                ConsoleLog.Line(LaunchOptionsParser.Usage);
                 return 0;
             }
             if (options.Version)
             {
-                Console.WriteLine($"{DesktopGame.Title} {WorldFactory.Version()}");
+                ConsoleLog.Line($"{DesktopGame.Title} {WorldFactory.Version()}");
                 return 0;
             }
             script = LoadScript(options.ScriptFile);
         }
         catch (Exception e) when (e is LaunchOptionsException or ScriptException)
         {
-            Console.Error.WriteLine(e.Message);
+            ConsoleLog.Error(e.Message);
             return 2;
         }
 
         World world;
         try
         {
-            world = WorldFactory.Create(options, Console.WriteLine);
+            world = WorldFactory.Create(options, ConsoleLog.Line);
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine(e.Message);
+            ConsoleLog.Error(e.Message);
             return 2;
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"The game's content cannot be used: {e.Message}");
+            ConsoleLog.Error($"The game's content cannot be used: {e.Message}");
             return 1;
         }
 
         // Lines from the world's making are in the log already; the file gets them first.
         bool savesOn = !world.App.SavingOff;
-        using var logFile = savesOn ? LogFile.Open(world.App.PersistentDataPath, Console.Error.WriteLine) : null;
+        using var logFile = savesOn ? LogFile.Open(world.App.PersistentDataPath, ConsoleLog.Error) : null;
         if (logFile != null)
         {
             foreach (var line in world.Log.Lines) logFile.Write(line);
@@ -83,12 +83,12 @@ public static class Program
                 }
                 catch (Exception e)
                 {
-                    Console.Error.WriteLine(NoWindow(e.Message));
+                    ConsoleLog.Error(NoWindow(e.Message));
                     return 1;
                 }
                 if (VideoDriver.WhyInvisible(VideoDriver.Current, Environment.GetEnvironmentVariable) is { } invisible)
                 {
-                    Console.Error.WriteLine(NoWindow(invisible));
+                    ConsoleLog.Error(NoWindow(invisible));
                     return 1;
                 }
                 try
@@ -97,13 +97,13 @@ public static class Program
                 }
                 catch (NoSuitableGraphicsDeviceException e) when (game.GraphicsDevice == null)
                 {
-                    Console.Error.WriteLine(NoWindow($"no graphics device could be made: {e.Message}"));
+                    ConsoleLog.Error(NoWindow($"no graphics device could be made: {e.Message}"));
                     return 1;
                 }
                 loop.Finish();
             }
             loop.WriteBench(world.Scenes.Loaded.Count > 0 ? world.Scenes.Loaded[0].Name : "");
-            Console.WriteLine($"Stopped after {world.Clock.FrameCount} frames.");
+            ConsoleLog.Line($"Stopped after {world.Clock.FrameCount} frames.");
             return 0;
         }
         catch (Exception e)
@@ -132,11 +132,11 @@ public static class Program
         try { playing = CrashReport.Playing(world); }
         catch (Exception) { playing = "unknown"; } // the report must not fail on a broken world
         string folder = savesOn ? world.App.PersistentDataPath : Path.GetTempPath();
-        string? report = CrashReport.Write(folder, e, world.App.Version, playing, DateTime.UtcNow, Console.Error.WriteLine);
-        Console.Error.WriteLine($"The game stopped on an error: {e}");
+        string? report = CrashReport.Write(folder, e, world.App.Version, playing, WallClock.Utc(), ConsoleLog.Error);
+        ConsoleLog.Error($"The game stopped on an error: {e}");
         string where = report != null ? $"A crash report is in {report}" : "No crash report could be written";
         world.Log.Log($"The game stopped on an error: {e.GetType().Name}: {e.Message}. {where}; the save was left as it was before the error.");
-        Console.Error.WriteLine($"{where}.");
+        ConsoleLog.Error($"{where}.");
         if (tellInWindow)
             CrashNotice.Show($"The game stopped on an unexpected error ({e.Message}).\n\n{where}; your progress is as it was last saved, before the error.");
     }

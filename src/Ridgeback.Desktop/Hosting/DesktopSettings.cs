@@ -39,7 +39,8 @@ public sealed record DesktopSettings
     [JsonIgnore]
     public string FrameRateChoice => FrameRate ?? FrameRates.Display;
 
-    public static DesktopSettings Load(string dataFolder, DebugLog log)
+    /// <param name="utcNow">Dates the name of a file kept aside; the wall clock unless a test sets one.</param>
+    public static DesktopSettings Load(string dataFolder, DebugLog log, Func<DateTime>? utcNow = null)
     {
         string file = Path.Combine(dataFolder, FileName);
         if (!File.Exists(file)) return new DesktopSettings();
@@ -50,7 +51,7 @@ public sealed record DesktopSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Log($"Settings file {file} could not be read ({e.Message}); {KeepAside(file)}, using the defaults.");
+            log.Log($"Settings file {file} could not be read ({e.Message}); {KeepAside(file, (utcNow ?? WallClock.Utc)())}, using the defaults.");
             return new DesktopSettings();
         }
         return (read ?? new DesktopSettings()).Clamped(log);
@@ -87,10 +88,11 @@ public sealed record DesktopSettings
         return result;
     }
 
-    private static string KeepAside(string file)
+    private static string KeepAside(string file, DateTime utc)
     {
-        string target = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(target); n++) target = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        string stamp = utc.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = $"{file}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{file}.damaged-{stamp}-{n}";
         try
         {
             File.Move(file, target);
