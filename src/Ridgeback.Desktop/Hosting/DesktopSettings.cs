@@ -33,6 +33,7 @@ public sealed record DesktopSettings
     public bool BuiltinFont { get; init; }
 
     /// <summary>How frames are presented: one of <see cref="FrameRates"/>; unset is <see cref="FrameRates.Display"/>.</summary>
+    [JsonConverter(typeof(FrameRateJsonConverter))]
     public string? FrameRate { get; init; }
 
     /// <summary>The frame rate choice in force, never null.</summary>

@@ -36,7 +36,8 @@ public class DesktopSettingsTests : IDisposable
 
     [Theory]
     [InlineData("{ \"frameRate\": ", "damaged")]
-    [InlineData("{ \"frameRate\": 60 }", "a number where a text is expected")]
+    [InlineData("{ \"frameRate\": true }", "neither a word nor a number")]
+    [InlineData("{ \"builtinFont\": \"yes\" }", "a text where a switch is expected")]
     [InlineData("[1, 2]", "not an object")]
     public void A_damaged_file_is_kept_aside_with_one_line_and_the_defaults_used(string text, string _)
     {
@@ -51,6 +52,18 @@ public class DesktopSettingsTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_dir, DesktopSettings.FileName + ".damaged-*"));
         Assert.Equal(text, File.ReadAllText(aside));
         Assert.Contains("kept aside as " + Path.GetFileName(aside), line);
+    }
+
+    [Theory]
+    [InlineData("60", "60")]
+    [InlineData("144", "120")]
+    [InlineData("12.5", "30")]
+    public void A_frame_rate_may_be_written_as_a_number(string number, string expected)
+    {
+        File.WriteAllText(File_, $$"""{ "frameRate": {{number}} }""");
+        Assert.Equal(expected, DesktopSettings.Load(_dir, _log).FrameRateChoice);
+        Assert.Equal(number == expected ? 0 : 1, _log.Lines.Count);
+        Assert.True(File.Exists(File_));
     }
 
     [Theory]
