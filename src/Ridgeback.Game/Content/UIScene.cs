@@ -670,7 +670,7 @@ public sealed class UIScene
             {
                 var copy = UIKit.Element(parent.GameObject, "Pop", Vector2.Zero, Vector2.Zero, Middle, Vector2.Zero, new Vector2(160, 40));
                 var label = Fill(copy, "Text");
-                TextOn(label, "", 30f, color: Gold);
+                TextOn(label, "", 36f, color: Gold);
                 label.AddComponent<TweenAnimation>(a =>
                 {
                     a.Entries.Add(new TweenAnimationEntry { Kind = TweenAnimationKind.LocalMoveY, StartValue = Vector3.Zero, EndValue = new Vector3(0, 60, 0), Duration = 0.8f, AutoPlay = false });
@@ -682,9 +682,9 @@ public sealed class UIScene
                 });
                 return copy;
             };
-            p.ReturnAfter = 0.8f;
         });
-        pops.AddComponent<PopText>();
+        // The pop-up times its numbers itself: a merged hit gives its number another 0.8 s.
+        pops.AddComponent<PopText>(t => t.lifetime = 0.8f);
     }
 
     // ---- Game over ----

@@ -143,6 +143,11 @@ public sealed class GunFire : Component
             }
         }
         if (surface == null) return;
+        if (WeaponsManager.Instance is { } weapons)
+        {
+            weapons.lastHitPoint = surfacePoint;
+            weapons.lastHitFrame = weapons.World.Clock.FrameCount;
+        }
         surface.Hit(surfacePoint);
         if (zone != null && surfacePoint.Z >= zonePoint.Z) zone.Hit(zonePoint);
     }

@@ -229,6 +229,10 @@ public sealed class WeaponsManager : Component
     }
 
     /// <summary>Where the gun in hand is; the weapons root itself before any gun was taken out.</summary>
+    /// <summary>Where the last shot struck a target's surface, and in which frame (the score pop-up stands there).</summary>
+    public Vector3 lastHitPoint;
+    public int lastHitFrame = -1;
+
     public Vector3 GetGunPosition() =>
         gunConfig == null ? Transform.Position : Transform.TransformPoint(gunConfig.Transform.LocalPosition);
 
