@@ -25,6 +25,8 @@ public sealed class WeaponsManager : Component
 
     public List<GunConfig> GunConfigsRoot = new();
     public List<SoundTransition> shellSounds = new();
+    /// <summary>The trigger falling on an empty magazine while fire is held.</summary>
+    public SoundTransition? dryFireSound;
 
     public List<GameObject> CurLevelGuns { get; private set; } = new();
     public int curUsingGunIndex;
@@ -167,6 +169,8 @@ public sealed class WeaponsManager : Component
             if (gunConfig!.gunType == GunType.Sniper) break;
             yield return interval;
         }
+        // Held past the last round: the trigger clicks on nothing before the reload.
+        if (fireControl.BulletInMag <= 0) dryFireSound?.Play();
         CheckMag();
         yield return null;
     }
