@@ -107,7 +107,7 @@ public sealed class GunFire : Component
             shootPoint.LocalPosition = new Vector3(x, y, 0);
         }
         World.Physics.RaycastAll(shootPoint.Position, Vector3.UnitZ, float.PositiveInfinity, _hits);
-        DeliverHit(_hits);
+        if (!DeliverHit(_hits)) KickUpDust(shootPoint.Position);
         Ready = false;
         _coolDowns.Start(boltSound != null ? BoltCycleSeconds : coolDownTime);
         return true;
@@ -118,7 +118,8 @@ public sealed class GunFire : Component
     /// player (by their objects' depth) are kept. Only a surface hit delivers anything, and a
     /// surface hit in front of the zone's hit point keeps the points away.
     /// </summary>
-    public static void DeliverHit(List<RaycastHit> hits)
+    /// <returns>Whether a target's surface was hit.</returns>
+    public static bool DeliverHit(List<RaycastHit> hits)
     {
         ScoreArea? zone = null;
         ShotArea? surface = null;
@@ -142,7 +143,7 @@ public sealed class GunFire : Component
                 surfacePoint = hit.Point;
             }
         }
-        if (surface == null) return;
+        if (surface == null) return false;
         if (WeaponsManager.Instance is { } weapons)
         {
             weapons.lastHitPoint = surfacePoint;
@@ -150,6 +151,23 @@ public sealed class GunFire : Component
         }
         surface.Hit(surfacePoint);
         if (zone != null && surfacePoint.Z >= zonePoint.Z) zone.Hit(zonePoint);
+        return true;
+    }
+
+    /// <summary>Depth of the backdrop when no background is shown.</summary>
+    public const float FarDepth = 100f;
+    /// <summary>A miss far down the range raises a puff of this size.</summary>
+    public const float DustScale = 0.6f;
+
+    /// <summary>
+    /// A shot that meets no target lands down the range: a puff of dust just in front of the
+    /// backdrop where the ray meets it, so it stands behind every target it passed.
+    /// </summary>
+    private static void KickUpDust(Vector3 from)
+    {
+        float z = BgManager.Instance?.ActivedBgConfig?.backdrop?.Position.Z ?? FarDepth;
+        var dust = PoolManager.Instance!.SpawnFromPool(PoolObjects.GroundDust1, new Vector3(from.X, from.Y, z - 0.5f), Quaternion.Identity);
+        dust.Transform.LocalScale = new Vector3(DustScale);
     }
 
     public bool CanReload()
