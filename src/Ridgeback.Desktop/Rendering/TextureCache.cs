@@ -39,7 +39,7 @@ public sealed class TextureCache : IDisposable
         string file = Path.Combine(_contentRoot, path);
         try
         {
-            var image = ImageDecoder.DecodePremultiplied(File.ReadAllBytes(file));
+            var image = ImageDecoder.Load(file);
             var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = path };
             texture.SetData(image.Rgba);
             if (AllOpaque(image.Rgba)) _opaque.Add(texture);

@@ -40,6 +40,8 @@ public sealed class WeaponPanel : Component
     public GunProperty reloading = null!;
     public GunProperty magazine = null!;
     public List<Toggle> gunTypeTabs = new();
+    /// <summary>The class of each of <see cref="gunTypeTabs"/>: the tabs follow the classes' order in the guns' file.</summary>
+    public List<GunType> gunTypeTabTypes = new();
 
     public GunConfig? curSelectedWeaponConfig;
     public int upgradeCost;
@@ -61,7 +63,9 @@ public sealed class WeaponPanel : Component
 
     public void ActiveOneGunTab(GunType gunType, bool isolateDisplay)
     {
-        gunTypeTabs[(int)gunType].IsOn = true;
+        int shown = gunTypeTabTypes.IndexOf(gunType);
+        if (shown < 0) throw new InvalidOperationException($"The weapon room has no tab for guns of class {gunType}.");
+        gunTypeTabs[shown].IsOn = true;
         foreach (var tab in gunTypeTabs) tab.GameObject.SetActive(!isolateDisplay);
         ShowSelectedGunProperty(WeaponsManager.Instance!.GetDefaultWeaponConfigByType(gunType)
             ?? throw new InvalidOperationException($"The weapons root has no gun of class {gunType} for the weapon room to show."));
@@ -143,6 +147,10 @@ public sealed class WeaponPanel : Component
         percentCircle.GameObject.SetActive(false);
     }
 
+    /// <summary>The captions of the stat bars, from the top: accuracy, rate of fire, stability, reload time, magazine.</summary>
+    public static readonly string[] StatPhrases =
+        ["gun_property_accuracy", "gun_property_firespeed", "gun_property_stability", "gun_property_reloadspeed", "gun_property_magsize"];
+
     private void ShowStats(GunConfig config)
     {
         var (rateMax, magMax, reloadMax) = config.gunType switch
@@ -154,12 +162,12 @@ public sealed class WeaponPanel : Component
         };
         var loc = World.Localization;
 
-        Stat(accuraty, loc.Get("gun_property_accuracy"), config.GetAccuracyBaseAndExtra(), v => v, 100f);
-        Stat(fireRate, loc.Get("gun_property_firespeed"), config.GetRateOfFireBaseAndExtra(), v => v, rateMax);
-        Stat(stability, loc.Get("gun_property_stability"), config.GetStabilityBaseAndExtra(), v => v, 100f);
+        Stat(accuraty, loc.Get(StatPhrases[0]), config.GetAccuracyBaseAndExtra(), v => v, 100f);
+        Stat(fireRate, loc.Get(StatPhrases[1]), config.GetRateOfFireBaseAndExtra(), v => v, rateMax);
+        Stat(stability, loc.Get(StatPhrases[2]), config.GetStabilityBaseAndExtra(), v => v, 100f);
         // A shorter reload fills more of its bar.
-        Stat(reloading, loc.Get("gun_property_reloadspeed"), config.GetReloadSpeedBaseAndExtra(), v => reloadMax - v, reloadMax);
-        Stat(magazine, loc.Get("gun_property_magsize"), config.GetMagSizeBaseAndExtra(), v => v, magMax);
+        Stat(reloading, loc.Get(StatPhrases[3]), config.GetReloadSpeedBaseAndExtra(), v => reloadMax - v, reloadMax);
+        Stat(magazine, loc.Get(StatPhrases[4]), config.GetMagSizeBaseAndExtra(), v => v, magMax);
     }
 
     private static void Stat(GunProperty property, string name, (float baseValue, float extraValue) stat, Func<float, float> fill, float max)

@@ -1,6 +1,6 @@
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.PlayerData;
 using Ridgeback.Game.Tests.PlayerData;
 using Ridgeback.Game.Weapons;
@@ -16,14 +16,16 @@ public class GunConfigTests : IDisposable
 
     public GunConfigTests()
     {
+        using var guard = new SetUpGuard(this);
         _host = new HeadlessHost(dataPath: _folder.Path);
         _scene = _host.CreateScene();
         _player = _scene.CreateObject("UserDataManager").AddComponent<UserDataManager>();
+        guard.Built();
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _host?.Dispose();
         _folder.Dispose();
     }
 

@@ -4,7 +4,9 @@ using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Physics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.PlayerData;
@@ -40,6 +42,7 @@ internal sealed class WeaponsRange : IDisposable
 
     public WeaponsRange(Action<GunEntry>? adjust = null, int frameRate = 30)
     {
+        using var guard = new SetUpGuard(this);
         Host = new HeadlessHost(frameRate: frameRate, seed: 7, dataPath: _folder.Path);
         Host.World.Audio.Backend = Audio;
         Audio.Clock = () => Host.World.Clock.Time;
@@ -61,11 +64,12 @@ internal sealed class WeaponsRange : IDisposable
         Hub.OnGetScore += s => Scores.Add(s);
         Hub.OnShowGameOverUI += () => GameOverScreens++;
         Host.Step();
+        guard.Built();
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Host?.Dispose();
         _folder.Dispose();
     }
 
