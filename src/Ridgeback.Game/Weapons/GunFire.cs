@@ -46,7 +46,12 @@ public sealed class GunFire : Component
     public int BulletInMag { get; private set; }
     public int MagSize { get; private set; }
 
+    /// <summary>How far the reload under way has got, 0 to 1; -1 while none is.</summary>
+    public float ReloadProgress => _reloadStarted < 0 ? -1f
+        : Math.Clamp((float)((Clock.Time - _reloadStarted) / MathF.Max(Config.GetReloadSpeed(), 1e-3f)), 0f, 1f);
+
     private GunConfig? _config;
+    private double _reloadStarted = -1;
     private readonly List<RaycastHit> _hits = new();
     private readonly List<RecoilKick> _kicks = new();
     private int _nextKick;
@@ -66,6 +71,7 @@ public sealed class GunFire : Component
     protected override void OnEnabled()
     {
         Ready = true;
+        _reloadStarted = -1;
         UpdateRecoilOffset();
         CamLookAtPoint = Transform.Parent?.Find("CamLookAtPoint");
         _viewKick = CamLookAtPoint?.GameObject.GetComponent<ViewKick>();
@@ -220,7 +226,9 @@ public sealed class GunFire : Component
     private IEnumerator Reloading()
     {
         Ready = false;
+        _reloadStarted = Clock.Time;
         yield return Wait.Seconds(Config.GetReloadSpeed());
+        _reloadStarted = -1;
         LoadMag();
         Ready = true;
         GetMagInfo();

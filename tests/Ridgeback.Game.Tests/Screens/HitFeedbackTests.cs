@@ -6,9 +6,9 @@ using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Screens;
 
-/// <summary>Score pop-ups under automatic fire, in the real screens with the shipped content.</summary>
+/// <summary>What a shot tells the player (score pop-ups, hit markers, the reload ring), in the real screens with the shipped content.</summary>
 [Collection(GameWorldCollection.Name)]
-public class ScorePopUpTests : IDisposable
+public class HitFeedbackTests : IDisposable
 {
     private readonly ScreensRun _run = new();
 
@@ -16,8 +16,8 @@ public class ScorePopUpTests : IDisposable
 
     private WeaponsManager Weapons => WeaponsManager.Instance!;
 
-    [Fact]
-    public void Holding_fire_on_a_board_keeps_few_numbers_up_and_they_add_up_to_the_score_gained()
+    /// <summary>A new player's first level with an M4 of <paramref name="bullets"/> rounds in hand, aimed at a board that never falls.</summary>
+    private void AimedM4(int bullets = 60)
     {
         _run.ToLanding();
         _run.Tap("Canvas/LandingPanel/RangeButton");
@@ -25,7 +25,7 @@ public class ScorePopUpTests : IDisposable
         var gun = Weapons.GetGunConfig(GunName.M4)!.GameObject;
         foreach (var g in Weapons.CurLevelGuns) g.SetActive(false);
         Weapons.CurLevelGuns[Weapons.curUsingGunIndex] = gun;
-        gun.GetRequiredComponent<GunFire>().InitLevelBullets(60);
+        gun.GetRequiredComponent<GunFire>().InitLevelBullets(bullets);
         Weapons.ShowActiveWeapon();
         _run.Seconds(1.3f);
 
@@ -39,6 +39,12 @@ public class ScorePopUpTests : IDisposable
             _run.Host.Step();
         }
 
+    }
+
+    [Fact]
+    public void Holding_fire_on_a_board_keeps_few_numbers_up_and_they_add_up_to_the_score_gained()
+    {
+        AimedM4();
         float gained = 0;
         int hits = 0;
         _run.Hub.OnGetScore += s => { gained += s; hits++; };
@@ -71,5 +77,54 @@ public class ScorePopUpTests : IDisposable
         Assert.True(mostAtOnce <= 2, $"{mostAtOnce} numbers up at once for {hits} hits");
         Assert.Empty(last);
         Assert.Equal(gained, shownSum, 0.01f * hits);
+    }
+
+    [Fact]
+    public void A_scoring_hit_flashes_the_white_marker_an_armour_hit_the_blue_one_and_both_fade()
+    {
+        AimedM4();
+        var hit = _run.Get<CanvasGroup>("Canvas/InGamePanel/Crosshair/Ring/HitMarker");
+        var armor = _run.Get<CanvasGroup>("Canvas/InGamePanel/Crosshair/Ring/ArmorMarker");
+        Assert.Equal((0f, 0f), (hit.Alpha, armor.Alpha));
+
+        Weapons.fireControl!.accuracyOffset = 0f;
+        Assert.True(Weapons.fireControl.Fire());
+        _run.Host.Step();
+        Assert.True(hit.Alpha > 0.5f, $"hit marker at {hit.Alpha}");
+        Assert.Equal(0f, armor.Alpha);
+        _run.Seconds(0.3f);
+        Assert.Equal(0f, hit.Alpha);
+
+        ArmorBox.Instance!.PopDisplay(1f, 2f);
+        _run.Host.Step();
+        Assert.True(armor.Alpha > 0.5f, $"armour marker at {armor.Alpha}");
+        Assert.Equal(0f, hit.Alpha);
+        _run.Seconds(0.3f);
+        Assert.Equal(0f, armor.Alpha);
+    }
+
+    [Fact]
+    public void The_reload_ring_shows_only_while_reloading_and_fills_over_the_reload()
+    {
+        AimedM4(bullets: 60);
+        var gauge = _run.Get<CanvasGroup>("Canvas/InGamePanel/Bullets/Reload");
+        var fill = _run.Get<Image>("Canvas/InGamePanel/Bullets/Reload/Fill");
+        Assert.Equal(0f, gauge.Alpha);
+
+        Weapons.FireActiveWeapon();
+        for (int f = 0; f < 300 && Weapons.fireControl!.ReloadProgress < 0; f++)
+        {
+            Assert.Equal(0f, gauge.Alpha);
+            _run.Host.Step();
+        }
+        Weapons.FireBtnReleased();
+        _run.Host.Step();
+        Assert.Equal(1f, gauge.Alpha);
+        var fills = new List<float>();
+        while (Weapons.fireControl!.BulletInMag == 0) { fills.Add(fill.FillAmount); _run.Host.Step(); }
+        Assert.True(fills.Count > 10 && fills[0] < 0.1f && fills[^1] > 0.9f, $"fill went {string.Join(", ", fills)}");
+        Assert.Equal(fills.Order(), fills);
+        _run.Host.Step();
+        Assert.Equal(0f, gauge.Alpha);
     }
 }
