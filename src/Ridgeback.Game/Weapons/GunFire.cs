@@ -240,7 +240,7 @@ public sealed class GunFire : Component
         BulletForLevel -= BulletInMag;
     }
 
-    /// <summary>The camera's look-at point bobs up 0.1 and back, so the view jumps with the shot.</summary>
+    /// <summary>The camera's look-at point jumps up and settles back, so the view kicks with the shot.</summary>
     private void KickView()
     {
         if (CamLookAtPoint == null) return;
@@ -251,7 +251,7 @@ public sealed class GunFire : Component
         }
         CamLookAtPoint.KillTweens();
         CamLookAtPoint.LocalPosition = Vector3.Zero;
-        CamLookAtPoint.TweenLocalMoveY(ViewKick.Height, ViewKick.Leg).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        CamLookAtPoint.TweenLocalMoveY(ViewKick.Height, ViewKick.Duration / 2).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
     }
 
     /// <summary>
@@ -261,7 +261,7 @@ public sealed class GunFire : Component
     /// </summary>
     private void KickGun()
     {
-        float drift = World.Random.Range(-0.2f * recoilUpDistance, 0.2f * recoilUpDistance);
+        float drift = World.Random.Range(-KickAmounts.GunDriftShare * recoilUpDistance, KickAmounts.GunDriftShare * recoilUpDistance);
         FreeKick().Play(-recoilUpDistance, recoilScale, drift);
     }
 
