@@ -165,7 +165,7 @@ public sealed class GunFire : Component
     /// <summary>Depth of the backdrop when no background is shown.</summary>
     public const float FarDepth = 100f;
     /// <summary>A miss far down the range raises a puff of this size.</summary>
-    public const float DustScale = 0.6f;
+    public const float DustScale = 1.5f;
 
     /// <summary>
     /// A shot that meets no target lands down the range: a puff of dust just in front of the
