@@ -17,7 +17,7 @@ public class HitFeedbackTests : IDisposable
     private WeaponsManager Weapons => WeaponsManager.Instance!;
 
     /// <summary>A new player's first level with an M4 of <paramref name="bullets"/> rounds in hand, aimed at a board that never falls.</summary>
-    private void AimedM4(int bullets = 60)
+    private ScoreArea AimedM4(int bullets = 60)
     {
         _run.ToLanding();
         _run.Tap("Canvas/LandingPanel/RangeButton");
@@ -38,13 +38,13 @@ public class HitFeedbackTests : IDisposable
             Weapons.Transform.Position += new Vector3(zone.Transform.Position.X - aim.X, zone.Transform.Position.Y - aim.Y, 0);
             _run.Host.Step();
         }
-
+        return zone;
     }
 
     [Fact]
     public void Holding_fire_on_a_board_keeps_few_numbers_up_and_they_add_up_to_the_score_gained()
     {
-        AimedM4();
+        var zone = AimedM4();
         float gained = 0;
         int hits = 0;
         _run.Hub.OnGetScore += s => { gained += s; hits++; };
@@ -53,8 +53,12 @@ public class HitFeedbackTests : IDisposable
         var last = new Dictionary<Engine.Scenes.GameObject, (Vector2 At, float Value)>();
         float shownSum = 0;
         int mostAtOnce = 0;
+        float farthest = 0;
+        var canvas = _run.Get<Canvas>("Canvas");
         void Sample()
         {
+            var screen = _run.World.Rendering.MainCamera!.WorldToScreenPoint(zone.Transform.Position);
+            var board = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
             var showing = pops.Transform.Children.Select(c => c.GameObject).Where(c => c.ActiveSelf).ToList();
             mostAtOnce = Math.Max(mostAtOnce, showing.Count);
             foreach (var (copy, was) in last.ToList())
@@ -63,6 +67,8 @@ public class HitFeedbackTests : IDisposable
                 shownSum += was.Value;
                 last.Remove(copy);
             }
+            foreach (var copy in showing)
+                farthest = Math.Max(farthest, Vector2.Distance(copy.GetRequiredComponent<RectTransform>().AnchoredPosition, board));
             foreach (var copy in showing)
                 last[copy] = (copy.GetRequiredComponent<RectTransform>().AnchoredPosition,
                               float.Parse(copy.Find("Text")!.GetRequiredComponent<Text>().Value, CultureInfo.InvariantCulture));
@@ -77,6 +83,8 @@ public class HitFeedbackTests : IDisposable
         Assert.True(mostAtOnce <= 2, $"{mostAtOnce} numbers up at once for {hits} hits");
         Assert.Empty(last);
         Assert.Equal(gained, shownSum, 0.01f * hits);
+        // Just above the board that was hit, within the scatter of the burst.
+        Assert.True(farthest < 120f, $"a number stood {farthest} canvas units from the board");
     }
 
     [Fact]
