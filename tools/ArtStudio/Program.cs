@@ -1,0 +1,44 @@
+using System.Text.Json;
+using ArtStudio;
+
+// Paints every picture of the game from the lists in the content files. Run from the repository root:
+//   dotnet run --project tools/ArtStudio -c Release -- [content folder] [--out folder] [--only group,...]
+// Groups: guns, targets, fx, backgrounds, ui. The output folder defaults to the content folder; the
+// same content files give the same bytes.
+string content = "content";
+string? output = null;
+HashSet<string>? only = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out": output = args[++i]; break;
+        case "--only": only = new HashSet<string>(args[++i].Split(','), StringComparer.Ordinal); break;
+        default: content = args[i]; break;
+    }
+}
+output ??= content;
+bool Wanted(string group) => only == null || only.Contains(group);
+
+JsonElement Load(string file)
+{
+    var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    return JsonDocument.Parse(File.ReadAllText(Path.Combine(content, file)), options).RootElement;
+}
+
+float[] Floats(JsonElement e) => e.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+string Out(string relative) => Path.Combine(output, relative);
+
+if (Wanted("guns"))
+{
+    int seed = 100;
+    foreach (var g in Load("guns.json").GetProperty("guns").EnumerateArray())
+    {
+        string name = g.GetProperty("gunName").GetString()!;
+        GunPainter.InHand(name, Floats(g.GetProperty("spriteSize")), Floats(g.GetProperty("muzzle")), Out(g.GetProperty("sprite").GetString()!), seed);
+        GunPainter.Thumbnail(name, Out(g.GetProperty("thumbnail").GetString()!), seed);
+        seed += 10;
+    }
+}
+
+foreach (var path in Studio.Written) Console.WriteLine($"{path}: {new FileInfo(path).Length / 1024} KiB");
