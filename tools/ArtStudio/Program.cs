@@ -41,4 +41,29 @@ if (Wanted("guns"))
     }
 }
 
+if (Wanted("targets"))
+{
+    int seed = 300;
+    var done = new HashSet<string>(StringComparer.Ordinal);
+    foreach (var t in Load("targets.json").GetProperty("templates").EnumerateArray())
+    {
+        // Templates that share a picture (the small plate) take the first one's drawing.
+        string picture = t.GetProperty("picture").GetString()!;
+        if (done.Add(picture)) TargetPainter.Paint(t, Out(picture), seed++);
+    }
+}
+
+if (Wanted("fx"))
+{
+    int seed = 500;
+    foreach (var p in Load("pool.json").GetProperty("pools").EnumerateArray())
+    {
+        string name = p.GetProperty("name").GetString()!;
+        int i = 0;
+        foreach (var sprite in p.GetProperty("sprites").EnumerateArray())
+            EffectPainter.Paint(name, i++, Out(sprite.GetString()!), seed++);
+    }
+    EffectPainter.Dust(Out("textures/fx/dust1.png"), seed);
+}
+
 foreach (var path in Studio.Written) Console.WriteLine($"{path}: {new FileInfo(path).Length / 1024} KiB");

@@ -8,7 +8,10 @@ public static class Shading
     public static void Solid(SKCanvas c, SKPath path, Material m, int seed, float unit = 1f)
     {
         var b = path.Bounds;
-        using (var fill = Studio.Linear(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom),
+        // Where y runs up (the targets), the light still comes from the top of the picture.
+        bool up = c.TotalMatrix.ScaleY < 0;
+        float top = up ? b.Bottom : b.Top, bottom = up ? b.Top : b.Bottom;
+        using (var fill = Studio.Linear(new SKPoint(0, top), new SKPoint(0, bottom),
                    new[] { m.Light, m.Mid, m.Mid, m.Dark }, new[] { 0f, 0.32f, 0.62f, 1f }))
             c.DrawPath(path, fill);
 
@@ -31,13 +34,13 @@ public static class Shading
                 Studio.Texture(c, b, Studio.Noise(0.6f / unit, 0.6f / unit, 1, seed), SKBlendMode.Overlay, 0.35f);
                 break;
         }
-        float edge = 2.2f * unit;
-        using (var hi = Studio.Stroke(Studio.Shade(m.Light, 1.35f).WithAlpha(150), edge))
+        float edge = (up ? -2.2f : 2.2f) * unit;
+        using (var hi = Studio.Stroke(Studio.Shade(m.Light, 1.35f).WithAlpha(150), Math.Abs(edge)))
         {
             c.Translate(0, edge);
             c.DrawPath(path, hi);
             c.Translate(0, -2 * edge);
-            using var lo = Studio.Stroke(SKColors.Black.WithAlpha(110), edge * 1.4f);
+            using var lo = Studio.Stroke(SKColors.Black.WithAlpha(110), Math.Abs(edge) * 1.4f);
             c.DrawPath(path, lo);
             c.Translate(0, edge);
         }
