@@ -66,4 +66,20 @@ if (Wanted("fx"))
     EffectPainter.Dust(Out("textures/fx/dust1.png"), seed);
 }
 
+if (Wanted("backgrounds"))
+{
+    float horizon = Load("levels.json").GetProperty("perspective").GetProperty("horizonY").GetSingle();
+    int seed = 700;
+    foreach (var bg in Load("backgrounds.json").GetProperty("backgrounds").EnumerateArray())
+    {
+        string name = bg.GetProperty("name").GetString()!;
+        foreach (var (key, layer) in new[] { ("backdrop", BackgroundPainter.Layer.Far), ("middle", BackgroundPainter.Layer.Middle), ("near", BackgroundPainter.Layer.Near) })
+        {
+            if (!bg.TryGetProperty(key, out var entry)) continue;
+            BackgroundPainter.Paint(name, layer, Floats(entry.GetProperty("center")), Floats(entry.GetProperty("size")), horizon, Out(entry.GetProperty("picture").GetString()!), seed);
+        }
+        seed += 10;
+    }
+}
+
 foreach (var path in Studio.Written) Console.WriteLine($"{path}: {new FileInfo(path).Length / 1024} KiB");

@@ -123,9 +123,9 @@ public static class TargetPainter
                 // White range paint, chipped where it has been hit before.
                 c.Save();
                 c.ClipPath(p, SKClipOperation.Intersect, true);
-                using var paint = Studio.Fill(Studio.Hex("#ece9e0").WithAlpha(150));
+                using var paint = Studio.Vertical(r.Bottom, r.Top, Studio.Hex("#f2efe6").WithAlpha(200), Studio.Hex("#c8c4ba").WithAlpha(200));
                 c.DrawRect(r, paint);
-                Studio.Texture(c, r, Studio.Noise(6f, 6f, 3, seed, turbulence: true), SKBlendMode.Multiply, 0.6f);
+                Studio.Texture(c, r, Studio.Noise(3f, 3f, 2, seed), SKBlendMode.Multiply, 0.15f);
                 var rng = new Rng(seed);
                 using var chip = Studio.Fill(Studio.Hex("#6a7078").WithAlpha(190));
                 for (int i = 0; i < 9; i++)
