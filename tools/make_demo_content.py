@@ -1,13 +1,12 @@
 #!/usr/bin/env python3
-"""Draws the demo scene's placeholder pictures and its tap sound into content/.
+"""Draws the demo scene's placeholder pictures into content/ (its tap sound comes from tools/SoundSynth).
 
 Run by hand from the repository root: python3 tools/make_demo_content.py
-Plain Python, no extra packages: PNG through zlib, WAV through wave.
+Plain Python, no extra packages: PNG through zlib.
 """
 import math
 import os
 import struct
-import wave
 import zlib
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
@@ -75,21 +74,6 @@ def ring(x, y, size=128):
     return (255, 255, 255, 255 * min(coverage(outer - d), coverage(d - inner)))
 
 
-def write_tap(path, rate=44100, seconds=0.3):
-    frames = bytearray()
-    for i in range(int(rate * seconds)):
-        t = i / rate
-        envelope = math.exp(-t * 14)
-        sample = 0.6 * envelope * math.sin(2 * math.pi * (660 - 300 * t) * t)
-        frames.extend(struct.pack("<h", int(sample * 32767)))
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with wave.open(path, "wb") as w:
-        w.setnchannels(1)
-        w.setsampwidth(2)
-        w.setframerate(rate)
-        w.writeframes(bytes(frames))
-
-
 def main():
     tex = os.path.join(ROOT, "textures", "demo")
     write_png(os.path.join(tex, "backdrop.png"), 64, 64, backdrop)
@@ -97,7 +81,6 @@ def main():
     write_png(os.path.join(tex, "plate.png"), 128, 64, plate)
     write_png(os.path.join(tex, "button.png"), 96, 32, button)
     write_png(os.path.join(tex, "ring.png"), 128, 128, ring)
-    write_tap(os.path.join(ROOT, "sounds", "demo", "tap.wav"))
 
 
 if __name__ == "__main__":

@@ -1,7 +1,7 @@
 using TargetAssets;
 using static TargetAssets.Shapes;
 
-// Placeholder pictures and hit sounds for the range targets, written under content/.
+// Placeholder pictures for the range targets, written under content/.
 // Run by hand: dotnet run --project tools/TargetAssets [content folder]
 string content = args.Length > 0 ? args[0] : FindContent();
 string targets = Path.Combine(content, "textures", "targets");
@@ -14,8 +14,6 @@ SlidingPlate(Path.Combine(targets, "sliding_plate.png"));
 Deer(Path.Combine(targets, "deer.png"));
 Boar(Path.Combine(targets, "boar.png"));
 Rabbit(Path.Combine(targets, "rabbit.png"));
-Wav.Write(Path.Combine(content, "sounds", "hit_wood.wav"), Wav.Knock(0.18f, 0.25f, 30f, 180f, seed: 3));
-Wav.Write(Path.Combine(content, "sounds", "hit_concrete.wav"), Wav.Knock(0.3f, 0.8f, 14f, 900f, seed: 4));
 Console.WriteLine("written under " + content);
 
 static string FindContent()

@@ -7,8 +7,8 @@ namespace Ridgeback.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's clips through the window layer's audio: WAV clips as sound effects (16-bit
-/// PCM, decoded once and kept), OGG clips as streamed songs. A clip that cannot be read is
-/// reported once and stays silent.
+/// PCM, decoded once and kept), streamed WAV clips (the music) in chunks from their files, OGG
+/// clips as songs. A clip that cannot be read is reported once and stays silent.
 /// </summary>
 public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 {
@@ -17,6 +17,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<string, (WavData Wav, SoundEffect Effect)?> _effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Song?> _songs = new(StringComparer.Ordinal);
     private readonly List<EffectVoice> _voices = new();
+    private readonly List<StreamVoice> _streams = new();
+    private readonly HashSet<string> _unstreamable = new(StringComparer.Ordinal);
 
     private DesktopAudioBackend(string contentRoot, DebugLog log)
     {
@@ -46,6 +48,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             var song = SongOf(clip.Path);
             return song == null ? null : new SongVoice(song, volume, loop, startSeconds);
         }
+        if (clip.Streamed) return StreamOf(clip.Path, volume, loop, startSeconds);
         var effect = EffectOf(clip.Path);
         if (effect == null) return null;
         var voice = new EffectVoice(effect.Value.Wav, effect.Value.Effect, volume, loop, startSeconds);
@@ -65,6 +68,38 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
                 v.Dispose();
                 _voices.RemoveAt(i);
             }
+        }
+        for (int i = _streams.Count - 1; i >= 0; i--)
+        {
+            var s = _streams[i];
+            s.Update();
+            if (s.IsFinished)
+            {
+                s.Dispose();
+                _streams.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>A new voice on the track's file; a file that cannot be read is reported once, then left silent.</summary>
+    private StreamVoice? StreamOf(string path, float volume, bool loop, float startSeconds)
+    {
+        if (_unstreamable.Contains(path)) return null;
+        string file = Path.Combine(_contentRoot, path);
+        FileStream? stream = null;
+        try
+        {
+            stream = File.OpenRead(file);
+            var voice = new StreamVoice(stream, WavReader.Locate(stream), volume, loop, startSeconds);
+            _streams.Add(voice);
+            return voice;
+        }
+        catch (Exception e)
+        {
+            stream?.Dispose();
+            _log.Log($"Track '{path}' could not be loaded from {file}: {e.Message}");
+            _unstreamable.Add(path);
+            return null;
         }
     }
 
@@ -108,6 +143,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in _voices) { v.Stop(); v.Dispose(); }
         _voices.Clear();
+        foreach (var s in _streams) { s.Stop(); s.Dispose(); }
+        _streams.Clear();
         MediaPlayer.Stop();
         foreach (var e in _effects.Values) e?.Effect.Dispose();
         foreach (var s in _songs.Values) s?.Dispose();

@@ -49,6 +49,40 @@ public static class WavReader
         throw new InvalidDataException(haveFormat ? "no data chunk" : "no format chunk");
     }
 
+    /// <summary>
+    /// Where the samples of a WAV file lie, for playing it in chunks straight from the file: its
+    /// header is read through <see cref="Read"/> on the bytes up to the start of the samples.
+    /// </summary>
+    public static WavLayout Locate(Stream file)
+    {
+        var head = new byte[12];
+        file.Position = 0;
+        file.ReadExactly(head);
+        var prefix = new MemoryStream();
+        prefix.Write(head);
+        while (true)
+        {
+            var chunk = new byte[8];
+            if (file.Read(chunk) < 8) throw new InvalidDataException("no data chunk");
+            int size = BinaryPrimitives.ReadInt32LittleEndian(chunk.AsSpan(4));
+            if (size < 0) throw new InvalidDataException("chunk size out of range");
+            if (Tag(chunk, 0, "data"))
+            {
+                // Parsed with an empty data chunk, so the format is checked by the one reader.
+                prefix.Write(chunk.AsSpan(0, 4));
+                prefix.Write(new byte[4]);
+                var format = Read(prefix.ToArray());
+                long length = Math.Min(size, file.Length - file.Position);
+                return new WavLayout(format.SampleRate, format.Channels, file.Position, length - length % format.BytesPerFrame);
+            }
+            if (size > 1 << 20) throw new InvalidDataException("chunk before the samples is too long");
+            var body = new byte[size + (size & 1)];
+            file.ReadExactly(body);
+            prefix.Write(chunk);
+            prefix.Write(body);
+        }
+    }
+
     private static bool Tag(ReadOnlySpan<byte> s, int at, string tag) =>
         at + 4 <= s.Length && s[at] == tag[0] && s[at + 1] == tag[1] && s[at + 2] == tag[2] && s[at + 3] == tag[3];
 }

@@ -108,7 +108,7 @@ public static class DemoScene
         controller.AddComponent<DemoController>(c =>
         {
             c.Marker = marker;
-            c.TapClip = new AudioClip(TapSound, 0.3f);
+            c.TapClip = new AudioClip(TapSound, 0.12f);
             c.Button = button;
             c.ButtonImage = buttonImage;
             c.Status = statusText;

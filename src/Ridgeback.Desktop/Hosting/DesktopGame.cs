@@ -24,6 +24,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _feeder;
     private readonly FramePacer _pacer = new();
+    private readonly PressesBetween _between = new();
     private long _lastFrame;
     private bool _sizeDirty = true;
     private bool _captured;
@@ -61,6 +62,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => _loop.Finish();
         _loop.ResizeRequested += Resize;
         _feeder = new InputFeeder(loop.World.Input);
+        // Presses heard as they happen, so one released before the next poll is not lost.
+        Window.KeyDown += (_, e) => _between.Key(e.Key, true);
+        Window.KeyUp += (_, e) => _between.Key(e.Key, false);
     }
 
     private World World => _loop.World;
@@ -68,6 +72,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _audio = DesktopAudioBackend.Open(ContentPaths.Root, World.Log);
+        if (!SdlButtonWatch.Install(_between)) World.Log.Log("Mouse buttons are read once a frame on this system; a very quick click may be missed.");
         World.Audio.Backend = _audio;
         base.Initialize();
     }
@@ -105,11 +110,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateCapture();
         var mouse = Mouse.GetState(Window);
         bool toggle = _feeder.Feed(Keyboard.GetState(), mouse, GamePad.GetState(PlayerIndex.One),
-            _captured ? SdlMouse.ReadMotion() : null, _loop.DeltaFor(real), World.Screen.Height);
+            _captured ? SdlMouse.ReadMotion() : null, _loop.DeltaFor(real), (World.Screen.Width, World.Screen.Height), _between);
+        _between.Clear();
         if (toggle) ToggleFullscreen();
         (_audio as DesktopAudioBackend)?.Update();
 
         _loop.Step(real);
+        if (_captured) CapturedCursor.AddIfOverControl(World);
     }
 
     /// <summary>The game asks for the pointer in a level; it is only held while the window has focus.</summary>
@@ -123,7 +130,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _captureRefused = true;
             return;
         }
-        if (!want) SdlMouse.SetCaptured(false);
+        if (!want)
+        {
+            SdlMouse.SetCaptured(false);
+            // The freed pointer shows where the captured one stood.
+            if (_feeder.CapturedPosition is { } at) Mouse.SetPosition((int)at.X, (int)at.Y);
+        }
         _captured = want;
         IsMouseVisible = !want;
         _feeder.ForgetMousePosition();
@@ -171,6 +183,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             if (_captured) SdlMouse.SetCaptured(false);
+            SdlButtonWatch.Uninstall();
             _renderer?.Dispose();
             _font?.Dispose();
             _textures?.Dispose();

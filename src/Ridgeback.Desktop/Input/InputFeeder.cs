@@ -15,6 +15,8 @@ public sealed class InputFeeder
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastLeft;
     private bool _fullscreenHeld;
+    private Vector2 _place;
+    private bool _placed;
     private int _keysDown;
     private GamePadState _lastPad;
 
@@ -25,33 +27,65 @@ public sealed class InputFeeder
 
     /// <summary>
     /// Feeds one frame. <paramref name="relativeMotion"/> is the captured mouse's motion, null when
-    /// the pointer is free. Returns true when the fullscreen toggle was pressed this frame.
+    /// the pointer is free; <paramref name="between"/> what the window heard since the last poll, so
+    /// a press released before this poll still reaches the game. Returns true when the fullscreen
+    /// toggle was pressed this frame.
     /// </summary>
     public bool Feed(in KeyboardState keys, in MouseState mouse, in GamePadState pad, Vector2? relativeMotion,
-        float deltaSeconds, int screenHeight)
+        float deltaSeconds, (int Width, int Height) screen, PressesBetween? between = null)
     {
         foreach (var control in Bindings.GameControls)
         {
             bool held = IsHeld(control, keys, mouse, pad);
             _held.TryGetValue(control, out bool was);
-            if (held == was) continue;
-            _held[control] = held;
-            _input.SetKey(control, held);
+            if (held != was)
+            {
+                _held[control] = held;
+                _input.SetKey(control, held);
+            }
+            else if (between != null && Changed(control, between, held))
+            {
+                // Down and up again (or up and down) between two polls: the game hears both.
+                _input.SetKey(control, !held);
+                _input.SetKey(control, held);
+                _input.LastDevice = InputDevice.MouseAndKeyboard;
+            }
         }
 
         NoteDevice(keys, pad);
 
         bool left = mouse.LeftButton == ButtonState.Pressed;
+        bool leftBetween = between != null && (left ? between.WentUp(MouseButton.Left) : between.WentDown(MouseButton.Left));
         if (relativeMotion is { } motion)
         {
             if (motion != Vector2.Zero) _input.AddPointerDelta(motion);
-            if (left != _lastLeft) _input.SetPointer(_input.PointerPosition, left);
-            if (motion != Vector2.Zero || left != _lastLeft) _input.LastDevice = InputDevice.MouseAndKeyboard;
+            // Where the pointer would be on screen: its presses land on the controls under it.
+            if (!_placed) _place = _input.PointerPosition;
+            _placed = true;
+            _place = Vector2.Clamp(_place + motion, Vector2.Zero, new Vector2(screen.Width - 1, screen.Height - 1));
+            _input.PlacePointer(_place);
+            if (left == _lastLeft && leftBetween) _input.SetPointer(_place, !left);
+            if (left != _lastLeft || leftBetween) _input.SetPointer(_place, left);
+            if (motion != Vector2.Zero || left != _lastLeft || leftBetween) _input.LastDevice = InputDevice.MouseAndKeyboard;
         }
         else
         {
             var position = new Vector2(mouse.X, mouse.Y);
-            if (position != _lastMouse || left != _lastLeft)
+            if (left == _lastLeft && leftBetween)
+            {
+                // Each where it happened: the pointer may have moved on before this poll.
+                if (left)
+                {
+                    _input.SetPointer(between!.LeftUpAt, false);
+                    _input.SetPointer(between.LeftDownAt, true);
+                }
+                else
+                {
+                    _input.SetPointer(between!.LeftDownAt, true);
+                    _input.SetPointer(between.LeftUpAt, false);
+                }
+            }
+            if (position != _lastMouse || left != _lastLeft || leftBetween)
             {
                 _input.SetPointer(position, left);
                 _input.LastDevice = InputDevice.MouseAndKeyboard;
@@ -60,13 +94,43 @@ public sealed class InputFeeder
         }
         _lastLeft = left;
 
-        _input.AddPointerDelta(AimDelta(pad, deltaSeconds, screenHeight));
+        _input.AddPointerDelta(AimDelta(pad, deltaSeconds, screen.Height));
 
         bool fullscreen = IsHeld(Bindings.Fullscreen, keys, mouse, pad);
         bool toggled = fullscreen && !_fullscreenHeld;
         _fullscreenHeld = fullscreen;
         return toggled;
     }
+
+    /// <summary>Whether one of the control's keys or buttons went the other way and back since the last poll.</summary>
+    private static bool Changed(string control, PressesBetween between, bool held)
+    {
+        foreach (var b in Bindings.Table)
+        {
+            if (b.Control != control) continue;
+            bool changed = b.Source switch
+            {
+                BindingSource.Key => held ? between.WentUp(b.Key) : between.WentDown(b.Key),
+                BindingSource.Mouse => held ? between.WentUp(b.Mouse) : between.WentDown(b.Mouse),
+                _ => false,
+            };
+            if (changed) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The pointer was captured or let go: the free pointer's last place is forgotten, and a
+    /// captured pointer starts from where the free one was.
+    /// </summary>
+    public void ForgetMousePosition()
+    {
+        _lastMouse = new Vector2(float.NaN);
+        _placed = false;
+    }
+
+    /// <summary>Where the captured pointer stands on screen (window pixels), once it has been fed captured.</summary>
+    public Vector2? CapturedPosition => _placed ? _place : null;
 
     /// <summary>
     /// The hints name the controls of the device used last: a key going down or the mouse (above)
@@ -97,9 +161,6 @@ public sealed class InputFeeder
         Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
         _ => pad.IsButtonDown(button),
     };
-
-    /// <summary>The captured mouse moves the aim alone; forget the free pointer's last place.</summary>
-    public void ForgetMousePosition() => _lastMouse = new Vector2(float.NaN);
 
     private Vector2 AimDelta(in GamePadState pad, float deltaSeconds, int screenHeight)
     {

@@ -14,7 +14,7 @@ public static unsafe class SdlMouse
 
     static SdlMouse()
     {
-        if (!TryLoad(out var lib)) return;
+        if (!SdlLibrary.TryLoad(out var lib)) return;
         if (NativeLibrary.TryGetExport(lib, "SDL_SetRelativeMouseMode", out var set))
             SetRelativeMode = (delegate* unmanaged[Cdecl]<int, int>)set;
         if (NativeLibrary.TryGetExport(lib, "SDL_GetRelativeMouseState", out var get))
@@ -39,23 +39,5 @@ public static unsafe class SdlMouse
         int x, y;
         GetRelativeState(&x, &y);
         return new Vector2(x, y);
-    }
-
-    private static bool TryLoad(out IntPtr lib)
-    {
-        // The window layer has loaded the library already; asking by its usual names finds that copy.
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        string rid = os + "-" + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out lib)) return true;
-            foreach (var dir in new[] { AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native") })
-                if (NativeLibrary.TryLoad(Path.Combine(dir, name), out lib)) return true;
-        }
-        lib = IntPtr.Zero;
-        return false;
     }
 }

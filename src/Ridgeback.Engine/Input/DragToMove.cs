@@ -33,6 +33,12 @@ public sealed class DragToMove : Component
     /// </summary>
     public bool RequirePress { get; set; }
 
+    /// <summary>
+    /// When set, the pointer moves the object only while this says so (a menu over the range wants
+    /// the pointer for itself); motion at other times is dropped, and so is the drag still owed.
+    /// </summary>
+    public Func<bool>? FollowWhile { get; set; }
+
     /// <summary>The part of the drag not yet followed, in world units.</summary>
     public Vector2 Owed => _owed;
 
@@ -45,6 +51,11 @@ public sealed class DragToMove : Component
     {
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
+        if (FollowWhile != null && !FollowWhile())
+        {
+            _owed = Vector2.Zero;
+            return;
+        }
         var camera = World.Rendering.MainCamera;
         if (camera == null) return;
 

@@ -11,15 +11,37 @@ public sealed class InputState
     private readonly HashSet<string> _held = new();
     private readonly HashSet<string> _pressed = new();
     private readonly HashSet<string> _released = new();
-    private bool _wasDown;
     private (Vector2 Position, bool Down)? _queuedPointer;
     private readonly List<(string Key, bool Down)> _queuedKeys = new();
     private bool _pointerKnown;
+    private readonly List<PointerChange> _pointerChanges = new();
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
-    public bool PointerPressedThisFrame => PointerDown && !_wasDown;
-    public bool PointerReleasedThisFrame => !PointerDown && _wasDown;
+
+    /// <summary>
+    /// The pointer's presses and releases since the last frame, in order and where each happened:
+    /// a quick click that is down and up again before the frame still counts.
+    /// </summary>
+    public IReadOnlyList<PointerChange> PointerChanges => _pointerChanges;
+
+    public bool PointerPressedThisFrame
+    {
+        get
+        {
+            foreach (var c in _pointerChanges) if (c.Down) return true;
+            return false;
+        }
+    }
+
+    public bool PointerReleasedThisFrame
+    {
+        get
+        {
+            foreach (var c in _pointerChanges) if (!c.Down) return true;
+            return false;
+        }
+    }
 
     /// <summary>Pointer movement since the last frame, in pixels (relative motion when captured).</summary>
     public Vector2 PointerDelta { get; private set; }
@@ -39,7 +61,18 @@ public sealed class InputState
         if (_pointerKnown) PointerDelta += position - PointerPosition;
         _pointerKnown = true;
         PointerPosition = position;
+        if (down != PointerDown) _pointerChanges.Add(new PointerChange(position, down));
         PointerDown = down;
+    }
+
+    /// <summary>
+    /// Puts the pointer somewhere without counting it as motion: where a captured pointer, which
+    /// reports motion only, would be on screen, so its presses can land on controls.
+    /// </summary>
+    public void PlacePointer(Vector2 position)
+    {
+        _pointerKnown = true;
+        PointerPosition = position;
     }
 
     /// <summary>Relative motion with no absolute position (a captured mouse, a stick, aim keys).</summary>
@@ -78,7 +111,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
-        _wasDown = PointerDown;
+        _pointerChanges.Clear();
         PointerDelta = Vector2.Zero;
         _pressed.Clear();
         _released.Clear();

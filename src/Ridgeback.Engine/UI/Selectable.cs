@@ -32,6 +32,8 @@ public abstract class Selectable : Component
     /// <summary>True between the press this control took and its release.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The pointer, not pressed, came over this control while it was interactable.</summary>
+    protected internal virtual void OnPointerEnter() { }
     protected internal virtual void OnPointerDown() { }
     protected internal virtual void OnPointerUp() { }
     protected internal virtual void OnTap() { }

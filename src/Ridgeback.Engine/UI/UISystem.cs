@@ -19,6 +19,8 @@ public sealed class UISystem
     private readonly World _world;
     private Selectable? _pressed;
     private bool _pressOnNothing;
+    private Selectable? _hovered;
+    private Vector2 _hoverPoint = new(float.NaN);
 
     // Scratch state of the tree walks, kept in fields so that a walk allocates nothing.
     private List<DrawItem>? _into;
@@ -67,8 +69,15 @@ public sealed class UISystem
     internal void ProcessInput()
     {
         var input = _world.Input;
-        if (input.PointerPressedThisFrame) Press(input.PointerPosition);
-        else if (input.PointerReleasedThisFrame) Release(input.PointerPosition);
+        var changes = input.PointerChanges;
+        // In order, so a click pressed and released within one frame is a whole tap.
+        for (int i = 0; i < changes.Count; i++)
+        {
+            RestOver(changes[i].Position);
+            if (changes[i].Down) Press(changes[i].Position);
+            else Release(changes[i].Position);
+        }
+        if (changes.Count == 0 && !input.PointerDown) Hover(input.PointerPosition);
     }
 
     /// <summary>Adds the canvases' items, in hierarchy order, in screen pixels.</summary>
@@ -112,6 +121,27 @@ public sealed class UISystem
         control.IsPressed = true;
         Selected = control.GameObject;
         control.OnPointerDown();
+    }
+
+    /// <summary>
+    /// Notes what a press or release happened over, without telling it: a pointer that pressed a
+    /// control is over it already, and what opens under a pointer at rest was not come over.
+    /// </summary>
+    private void RestOver(Vector2 point)
+    {
+        _hoverPoint = point;
+        _hovered = ControlAt(point);
+    }
+
+    /// <summary>Tells a control when a free pointer comes over it; looked up only when the pointer has moved.</summary>
+    private void Hover(Vector2 point)
+    {
+        if (point == _hoverPoint) return;
+        _hoverPoint = point;
+        var control = ControlAt(point);
+        if (control == _hovered) return;
+        _hovered = control;
+        if (control != null && control.IsInteractable) control.OnPointerEnter();
     }
 
     private void Release(Vector2 point)

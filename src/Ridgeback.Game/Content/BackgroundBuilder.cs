@@ -18,6 +18,7 @@ public static class BackgroundBuilder
         // Built hidden: showing a background moves the aim to its start point.
         root.SetActive(false);
         var config = root.AddComponent<BgConfig>(c => c.bgName = entry.name);
+        root.AddComponent<RangeEcho>(e => e.clip = entry.acoustics == "indoor" ? GameSounds.IndoorEcho : GameSounds.OutdoorEcho);
         root.AddComponent<RegionHandler>(h =>
         {
             foreach (var r in entry.regions)

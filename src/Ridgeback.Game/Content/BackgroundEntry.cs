@@ -17,4 +17,6 @@ public sealed class BackgroundEntry
     [JsonRequired] public AimBoxEntry aimBox = new();
     /// <summary>Where the aim starts when the background is shown (x, y, z).</summary>
     [JsonRequired] public float[] lookAtPoint = [0, 0, 0];
+    /// <summary>"indoor" or "outdoor": which echo the range adds to every shot.</summary>
+    public string acoustics = "outdoor";
 }

@@ -41,6 +41,7 @@ public sealed class BackgroundsFile
         foreach (var bg in backgrounds)
         {
             var c = new ContentCheck(FileName, bg.name.ToString());
+            c.That(bg.acoustics is "indoor" or "outdoor", "acoustics", $"is '{bg.acoustics}', not indoor or outdoor");
             var d = bg.backdrop;
             Numbers(c, d.center, 3, "backdrop.center");
             Numbers(c, d.size, 2, "backdrop.size");

@@ -4,6 +4,7 @@ using Ridgeback.Engine.Input;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
+using Ridgeback.Game.Core;
 using Ridgeback.Game.Weapons;
 using Ridgeback.Engine.Platform;
 
@@ -39,7 +40,7 @@ public static class GunBuilder
         root.Transform.LocalPosition = position;
         root.CreateChild("CamLookAtPoint").AddComponent<ViewKick>();
         var manager = root.AddComponent<WeaponsManager>();
-        root.AddComponent<DragToMove>();
+        root.AddComponent<DragToMove>(d => d.FollowWhile = () => AimRule.InPlay(scene.World));
         root.AddComponent<ConstrainToCollider>();
         foreach (var path in guns.shellSounds) manager.shellSounds.Add(Sound(root, path)!);
         foreach (var entry in guns.guns) manager.GunConfigsRoot.Add(BuildGun(root, entry, contentFolder));

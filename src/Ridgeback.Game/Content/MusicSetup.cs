@@ -11,8 +11,9 @@ namespace Ridgeback.Game.Content;
 /// </summary>
 public static class MusicSetup
 {
-    public static readonly AudioClip MenuClip = new("music/menu.wav", 32f);
-    public static readonly AudioClip LevelClip = new("music/level.wav", 30f);
+    // Streamed from their files: a whole track held as one sound effect is megabytes decoded at once.
+    public static readonly AudioClip MenuClip = new("music/menu.wav", 32f, streamed: true);
+    public static readonly AudioClip LevelClip = new("music/level.wav", 30f, streamed: true);
 
     public static MusicControl AddTo(GameObject holder, Image? onImg, Image? offImg)
     {

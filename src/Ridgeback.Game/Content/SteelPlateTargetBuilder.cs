@@ -1,6 +1,6 @@
 namespace Ridgeback.Game.Content;
 
-/// <summary>A steel plate on a post: always up, never falls, rings like stone under a hit.</summary>
+/// <summary>A steel plate on a post: always up, never falls, takes hard holes and rings under a hit.</summary>
 public sealed class SteelPlateTargetBuilder : TargetBuilder
 {
     public override string Kind => "steelPlate";
@@ -8,6 +8,6 @@ public sealed class SteelPlateTargetBuilder : TargetBuilder
     public override void Check(TargetTemplate t, Action<string, string> fail)
     {
         if (!t.staticObject) fail("staticObject", "must be true for a steel plate");
-        if (t.surfaces.Any(s => s.material != "concrete")) fail("surfaces", "of a steel plate must all be concrete");
+        if (t.surfaces.Any(s => s.material is not ("steel" or "concrete"))) fail("surfaces", "of a steel plate must all be steel or concrete");
     }
 }

@@ -6,7 +6,7 @@ namespace Ridgeback.Game.Content;
 public sealed class TargetSurfaceTemplate
 {
     [JsonRequired] public string name = "";
-    /// <summary>"wood" or "concrete": picks the hole, the hit effect and the sound.</summary>
+    /// <summary>"wood", "concrete", "paper" or "steel" (<see cref="SurfaceMaterial"/>): picks the hole, the hit effect and the sound.</summary>
     [JsonRequired] public string material = "";
     /// <summary>Centre relative to the target's base, in world units (x, y).</summary>
     [JsonRequired] public float[] center = Array.Empty<float>();

@@ -56,7 +56,7 @@ public sealed class TargetTemplates
             {
                 var surface = t.surfaces[s];
                 string f = $"surfaces[{s}]";
-                c.That(surface.material is "wood" or "concrete", f + ".material", $"is '{surface.material}', not wood or concrete");
+                c.That(SurfaceMaterial.Find(surface.material) != null, f + ".material", $"is '{surface.material}', not one of {string.Join(", ", SurfaceMaterial.All.Select(m => m.Name))}");
                 Point(c, surface.center, f + ".center");
                 Size(c, surface.size, f + ".size");
             }

@@ -106,7 +106,13 @@ public static class UIKit
     {
         Picture(go, face, catchesPresses: true);
         var button = go.AddComponent<Button>();
-        if (onTap != null) button.Tapped += onTap;
+        if (onTap != null)
+        {
+            // Every button that answers a tap sounds alike; hold-to-fire controls (no tap) stay quiet.
+            button.Hovered += () => button.World.Audio.PlayOneShot(GameSounds.Hover);
+            button.Tapped += () => button.World.Audio.PlayOneShot(GameSounds.Tap);
+            button.Tapped += onTap;
+        }
         if (phrase != null) PhraseOn(Fill(go, "Label"), phrase, fontSize);
         return button;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvel.UI;
+using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Pooling;
 using Ridgeback.Engine.Rendering;
@@ -226,7 +227,7 @@ public sealed class UIScene
         Picture(lockPanel, Panel with { A = 1f }, catchesPresses: true);
         var gp = Element(lockPanel, "GP", Vector2.Zero, new Vector2(160, 160));
         gp.AddComponent<CanvasGroup>();
-        gp.AddComponent<SoundTransition>();
+        gp.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Unlock);
         Box(gp, "Shackle", new Vector2(0, 40), new Vector2(80, 70), Steel);
         Box(gp, "Hole", new Vector2(0, 30), new Vector2(44, 50), Card);
         Box(gp, "Body", new Vector2(0, -20), new Vector2(130, 100), Accent);
@@ -630,8 +631,11 @@ public sealed class UIScene
     private void BuildLevelHud()
     {
         var hud = Fill(_canvas, "LevelHud");
-        hud.CreateChild("GoalDisplay").AddComponent<GameScoreBox>(g =>
+        var goalDisplay = hud.CreateChild("GoalDisplay");
+        var starSound = goalDisplay.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Star);
+        goalDisplay.AddComponent<GameScoreBox>(g =>
         {
+            g.starSFX = starSound;
             g.scoreText = _scoreText;
             g.progressBar = _progressBar;
             g.star = _star;
@@ -738,8 +742,12 @@ public sealed class UIScene
         Label(credits, "Unit", new Vector2(-100, 0), new Vector2(60, 56), "CR", 24f, color: Gold);
         var total = Label(credits, "Total", new Vector2(25, 0), new Vector2(180, 56), "0", 34f, TextAlign.Right);
         Label(credits, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
+        var cashIn = credits.AddComponent<AudioSource>(s => s.Clip = GameSounds.CashIn);
+        var cashOut = credits.AddComponent<AudioSource>(s => s.Clip = GameSounds.CashOut);
         credits.AddComponent<CreditsBox>(c =>
         {
+            c.cashInSound = cashIn;
+            c.cashOutSound = cashOut;
             c.totalNum = total;
             c.newNum = newNum;
             c.newNumPop = pop;

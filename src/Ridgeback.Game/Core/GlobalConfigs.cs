@@ -20,7 +20,16 @@ public sealed class GlobalConfigs : Component
         SingleInstance.KeepAcrossSceneLoads(this);
     }
 
-    protected override void OnEnabled() => SetCameraSize();
+    private Action? _refit;
+
+    protected override void OnEnabled()
+    {
+        SetCameraSize();
+        // A window resized or made fullscreen changes the shape: fit again, as at start-up.
+        World.Screen.Resized += _refit ??= SetCameraSize;
+    }
+
+    protected override void OnDisabled() => World.Screen.Resized -= _refit;
 
     public void SetCameraSize()
     {

@@ -95,8 +95,8 @@ public sealed class PanelControl : Component
         var bg = Child(loading, "Bg").Transform;
         var barBg = Child(loading, "BarBg");
         var bar = Child(barBg, "Bar").GetRequiredComponent<TweenAnimation>();
-        // The screen's width in pixels, used as a distance in the background's own units.
-        float width = World.Screen.Width;
+        // "Bg" moves in canvas units, so it travels the canvas's width: off screen at both ends on any window.
+        float width = loading.GetComponentInParent<Canvas>()?.Size.X ?? Canvas.DefaultReferenceSize.X;
 
         World.Tweens.Sequence()
             .Append(bg.TweenLocalMoveX(0f, 0.4f).From(-width).OnComplete(() =>

@@ -40,7 +40,7 @@ public sealed class RangeControls : Component
     {
         var input = World.Input;
         // The pointer aims (captured) only while a level is played and not paused.
-        input.CapturePointer = Clock.TimeScale > 0 && GameManager.Instance is { isGaming: true };
+        input.CapturePointer = AimRule.InPlay(World);
         if (input.WasPressed(PauseKey)) inGamePanel.SwitchPausePanel();
         if (input.WasPressed(SwitchKey)) inGamePanel.SwitchWeapon();
         if (input.WasPressed(FireKey)) Fire();

@@ -26,9 +26,15 @@ public sealed class SetSensitivity : Component
         weaponManager ??= WeaponsManager.Instance?.GetComponent<DragToMove>()
             ?? throw new InvalidOperationException("The sensitivity screen needs the weapons root's drag-to-move component.");
 
+    private Func<bool>? _levelRule;
+    private Func<bool>? _overTheRange;
+
     protected override void OnEnabled()
     {
         UpdateText();
+        // The test gun follows the pointer over the range, not while it reaches for this screen's buttons.
+        _levelRule = Drag.FollowWhile;
+        Drag.FollowWhile = _overTheRange ??= () => World.UI.Raycast(World.Input.PointerPosition) == null;
         if (!loadDefaultWeapon) return;
         WeaponsManager.Instance!.LoadGunForTest(GunName.P226);
         var backgrounds = BgManager.Instance!;
@@ -40,6 +46,7 @@ public sealed class SetSensitivity : Component
     {
         // Also runs while the world is torn down, when the managers may already be gone.
         if (UserDataManager.Instance == null) return;
+        if (weaponManager is { } drag && drag.FollowWhile == _overTheRange) drag.FollowWhile = _levelRule;
         UpdateUserSetting();
         if (!loadDefaultWeapon || WeaponsManager.Instance is not { IsLive: true } weapons || BgManager.Instance is not { } backgrounds) return;
         weapons.UnloadGunAfterTest(GunName.P226);

@@ -5,6 +5,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Time;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
+using Ridgeback.Game.Levels;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
 
@@ -87,7 +88,12 @@ public sealed class GunFire : Component
         BulletInMag--;
         KickView();
         KickGun();
-        fireSound?.Play();
+        if (fireSound != null)
+        {
+            fireSound.Play();
+            // The range in view answers the shot with its own echo.
+            BgManager.Instance?.ActivedBgConfig?.GetComponent<RangeEcho>()?.Play();
+        }
         if (boltSound != null) _bolts.Start(BoltSoundDelay);
         var pool = PoolManager.Instance!;
         pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity);

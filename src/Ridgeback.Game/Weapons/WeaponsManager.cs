@@ -36,6 +36,7 @@ public sealed class WeaponsManager : Component
     public int totalHit;
 
     private Action _playShellSound = null!;
+    private Action? _sizeAdjust;
 
     protected override void OnCreated()
     {
@@ -51,6 +52,7 @@ public sealed class WeaponsManager : Component
         hub.OnGameStart += ShowActiveWeapon;
         hub.OnGetScore += RecordHit;
         SizeAdjust();
+        World.Screen.Resized += _sizeAdjust ??= SizeAdjust;
         MoveSpeedAdjust();
     }
 
@@ -60,6 +62,7 @@ public sealed class WeaponsManager : Component
         hub.OnLevelLoadingBegan -= LoadGunsForLevelToPlay;
         hub.OnGameStart -= ShowActiveWeapon;
         hub.OnGetScore -= RecordHit;
+        World.Screen.Resized -= _sizeAdjust;
     }
 
     public void LoadGunsForLevelToPlay()

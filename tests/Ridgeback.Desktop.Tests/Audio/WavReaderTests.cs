@@ -66,6 +66,7 @@ public class WavReaderTests
     public void The_demo_sound_is_readable()
     {
         var wav = WavReader.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "sounds", "demo", "tap.wav")));
-        Assert.Equal(0.3f, wav.Seconds, 2);
+        Assert.Equal((44100, 1), (wav.SampleRate, wav.Channels));
+        Assert.Equal(0.12f, wav.Seconds, 2);
     }
 }

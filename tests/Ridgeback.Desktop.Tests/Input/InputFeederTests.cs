@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
 using Ridgeback.Desktop.Input;
+using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Input;
 
 namespace Ridgeback.Desktop.Tests.Input;
@@ -16,8 +17,9 @@ public class InputFeederTests
         new(x, y, 0, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released,
             right ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released);
 
-    private bool Feed(Keys[] keys, MouseState? mouse = null, GamePadState? pad = null, Vector2? relative = null, float dt = 0.1f) =>
-        _feeder.Feed(new KeyboardState(keys), mouse ?? Mouse(0, 0), pad ?? GamePadState.Default, relative, dt, 750);
+    private bool Feed(Keys[] keys, MouseState? mouse = null, GamePadState? pad = null, Vector2? relative = null, float dt = 0.1f,
+        PressesBetween? between = null) =>
+        _feeder.Feed(new KeyboardState(keys), mouse ?? Mouse(0, 0), pad ?? GamePadState.Default, relative, dt, (1334, 750), between);
 
     [Theory]
     [InlineData(Keys.Space, Bindings.Fire)]
@@ -106,14 +108,66 @@ public class InputFeederTests
     }
 
     [Fact]
-    public void A_captured_pointer_reports_motion_and_stays_put()
+    public void A_captured_pointer_reports_motion_and_stands_where_it_would_be_held_inside_the_window()
     {
         Feed([], Mouse(300, 200));
         var before = _input.PointerDelta;
         Feed([], Mouse(0, 0, left: true), relative: new Vector2(7, -3));
-        Assert.Equal(new Vector2(300, 200), _input.PointerPosition);
+        Assert.Equal(new Vector2(307, 197), _input.PointerPosition);
         Assert.True(_input.PointerDown);
         Assert.Equal(new Vector2(7, -3), _input.PointerDelta - before);
+        Assert.Equal([new PointerChange(new Vector2(307, 197), true)], _input.PointerChanges);
+
+        // Past the edge the motion still aims, but the pointer's place stops at the window's edge.
+        Feed([], Mouse(0, 0, left: true), relative: new Vector2(5000, -5000));
+        Assert.Equal(new Vector2(1333, 0), _input.PointerPosition);
+        Assert.Equal(new Vector2(5007, -5003), _input.PointerDelta - before);
+        Assert.Equal(new Vector2(1333, 0), _feeder.CapturedPosition);
+    }
+
+    [Fact]
+    public void Presses_heard_between_two_polls_reach_the_game_even_when_released_before_the_poll()
+    {
+        var between = new PressesBetween();
+        Feed([], Mouse(100, 100), between: between);
+
+        // A quick click and a tapped Esc: both down and up again before the poll sees them.
+        between.Button(MouseButton.Left, true, new Vector2(120, 90));
+        between.Button(MouseButton.Left, false, new Vector2(120, 90));
+        between.Key(Keys.Escape, true);
+        between.Key(Keys.Escape, false);
+        between.Button(MouseButton.Right, true, new Vector2(120, 90));
+        between.Button(MouseButton.Right, false, new Vector2(120, 90));
+        // The pointer has moved on by the time of the poll; the click is where it happened.
+        Feed([], Mouse(500, 400), between: between);
+        Assert.Equal([new PointerChange(new Vector2(120, 90), true), new PointerChange(new Vector2(120, 90), false)], _input.PointerChanges);
+        Assert.Equal(new Vector2(500, 400), _input.PointerPosition);
+        Assert.False(_input.PointerDown);
+        Assert.True(_input.WasPressed(Bindings.Pause) && _input.WasReleased(Bindings.Pause) && !_input.IsHeld(Bindings.Pause));
+        Assert.True(_input.WasPressed(Bindings.Switch) && !_input.IsHeld(Bindings.Switch));
+        Assert.False(_input.WasPressed(Bindings.Fire));
+
+    }
+
+    [Fact]
+    public void Let_go_and_pressed_again_between_two_polls_is_a_release_then_a_new_press()
+    {
+        using var host = new HeadlessHost();
+        var input = host.World.Input;
+        var feeder = new InputFeeder(input);
+        var between = new PressesBetween();
+        feeder.Feed(new KeyboardState(Keys.Space), Mouse(120, 90, left: true), GamePadState.Default, null, 0.1f, (1334, 750), between);
+        host.Step();
+
+        between.Key(Keys.Space, false);
+        between.Key(Keys.Space, true);
+        between.Button(MouseButton.Left, false, new Vector2(120, 90));
+        between.Button(MouseButton.Left, true, new Vector2(120, 90));
+        feeder.Feed(new KeyboardState(Keys.Space), Mouse(120, 90, left: true), GamePadState.Default, null, 0.1f, (1334, 750), between);
+
+        Assert.True(input.WasReleased(Bindings.Fire) && input.WasPressed(Bindings.Fire) && input.IsHeld(Bindings.Fire));
+        Assert.Equal([false, true], input.PointerChanges.Select(c => c.Down));
+        Assert.True(input.PointerDown);
     }
 
     [Fact]

@@ -47,6 +47,24 @@ public sealed partial class RunningProgram : IDisposable
         }
     }
 
+    /// <summary>Waits (up to a bound) until the program has written a log line <paramref name="count"/> times.</summary>
+    public void WaitForLine(string line, int count = 1, int timeoutSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (Lines().Count(l => l == line) < count)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program ended before writing \"{line}\" {count} times:\n{_output}{_errors}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"No \"{line}\" ({count} times) within {timeoutSeconds} s:\n{_output}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>The log lines written so far.</summary>
+    public string[] Lines()
+    {
+        lock (_output) return _output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
     public void Terminate() => kill(_process.Id, 15);
 
     public ProgramRun Finish(int timeoutSeconds = 60)

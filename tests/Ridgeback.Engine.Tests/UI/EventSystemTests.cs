@@ -36,6 +36,30 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_is_a_whole_tap_and_each_change_keeps_its_place()
+    {
+        using var ui = new UIFixture();
+        var log = new List<string>();
+        RangeJournal(ui, log);
+        ui.Button(ui.CanvasObject, "A", new Vector2(300, 300), Size, log);
+
+        ui.Host.PointerDown(UIFixture.Px(300, 300));
+        ui.Host.PointerUp(UIFixture.Px(300, 300));
+        ui.Host.Step();
+        Assert.Equal(new[] { "A press", "A release", "A tap" }, log);
+
+        // Held on the range, then up and down again before the next frame: a release and a new press, where each was.
+        log.Clear();
+        ui.Press(UIFixture.Px(900, 600));
+        ui.Host.PointerUp(UIFixture.Px(900, 600));
+        ui.Host.PointerDown(UIFixture.Px(300, 300));
+        ui.Host.Step();
+        ui.Release(UIFixture.Px(300, 300));
+        var range = UIFixture.Px(900, 600);
+        Assert.Equal(new[] { $"range press {range.X},{range.Y}", $"range release {range.X},{range.Y}", "A press", "A release", "A tap" }, log);
+    }
+
+    [Fact]
     public void Topmost_control_takes_the_press()
     {
         using var ui = new UIFixture();

@@ -57,6 +57,7 @@ public sealed class BackgroundsFileTests
         { "no near picture", f => Backgrounds(f)[0]!["near"]!["picture"] = "textures/none.png", "field 'near.picture': 'textures/none.png' is not in the content folder" },
         { "short point", f => Backgrounds(f)[0]!["lookAtPoint"] = new JsonArray(1, 2), "field 'lookAtPoint': must hold 3 numbers, not 2" },
         { "flat aim box", f => Backgrounds(f)[0]!["aimBox"]!["size"] = new JsonArray(10, 0), "field 'aimBox.size': must be above 0" },
+        { "unknown acoustics", f => Backgrounds(f)[0]!["acoustics"] = "cave", "entry 'RM1', field 'acoustics': is 'cave', not indoor or outdoor" },
     };
 
     [Theory]

@@ -27,7 +27,7 @@ public class TargetBuildersTests
             Assert.Equal(t.size[1], picture.Sprite.Size.Y * picture.Transform.LocalScale.Y, 4);
 
             var surfaces = go.GetComponentsInChildren<ShotArea>();
-            Assert.Equal(t.surfaces.Select(s => s.material == "wood" ? PoolObjects.WoodHole1 : PoolObjects.ConcreteHole1),
+            Assert.Equal(t.surfaces.Select(s => s.material is "wood" or "paper" ? PoolObjects.WoodHole1 : PoolObjects.ConcreteHole1),
                 surfaces.Select(s => s.bulletHole));
             Assert.All(surfaces, s => Assert.Same(s.Transform, s.parentForFX));
             Assert.All(surfaces, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
@@ -42,6 +42,22 @@ public class TargetBuildersTests
                 if (zones[i].isBullseye) Assert.Equal(t.zones[i].radius, zones[i].bullseyeRadius, 4);
             }
         }
+    }
+
+    [Theory]
+    [InlineData("PaperBullseye", "Board", "sounds/hit_paper.wav")]
+    [InlineData("Silhouette", "Board", "sounds/hit_paper.wav")]
+    [InlineData("SteelPlate", "Plate", "sounds/hit_steel.wav")]
+    [InlineData("SteelPlate", "Post", "sounds/hit_concrete.wav")]
+    [InlineData("Deer", "Body", "sounds/hit_wood.wav")]
+    public void A_surface_sounds_like_its_material(string template, string surface, string clip)
+    {
+        using var range = new RangeFixture();
+        var go = TargetBuilders.Build(range.Scene, null, Templates.Get(template), new Vector3(0, 0, 40));
+
+        var area = go.GetComponentsInChildren<ShotArea>().Single(a => a.GameObject.Name == "Surface." + surface);
+
+        Assert.Equal(clip, area.hitSound?.Clip?.Path);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class TargetTemplatesTests
     [Theory]
     [InlineData("\"kind\": \"KIND\"", "\"kind\": \"cardboard\"",
         "entry 'P', field 'kind': is 'cardboard', not one of paperBullseye, silhouette, steelPlate, popper, slider, animal")]
-    [InlineData("\"material\": \"wood\"", "\"material\": \"steel\"", "entry 'P', field 'surfaces[0].material': is 'steel', not wood or concrete")]
+    [InlineData("\"material\": \"wood\"", "\"material\": \"glass\"", "entry 'P', field 'surfaces[0].material': is 'glass', not one of wood, concrete, paper, steel")]
     [InlineData("\"rings\": 6", "\"rings\": 0", "entry 'P', field 'zones[0].rings': must be at least 1 (is 0)")]
     // The bullseye's box reaches past its rim: ten rings score -4.14 in its corners, six still 1.51.
     [InlineData("\"rings\": 6", "\"rings\": 10", "entry 'P', field 'zones[0].rings': lets a hit in the far corner of the zone's box score -4.14")]

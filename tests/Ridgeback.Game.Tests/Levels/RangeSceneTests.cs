@@ -42,7 +42,8 @@ public sealed class RangeSceneTests : IDisposable
         Assert.Equal(BgName.Deer1, bg.bgName);
         Assert.Equal(bg.GameObject.Find("LookAtPoint")!.Transform.Position, _play.Weapons.Transform.Position);
 
-        // The aim pushed far to the right is held in the aim box; the camera stops at the region's edge in the same frame.
+        // In play, the aim pushed far to the right is held in the aim box; the camera stops at the region's edge in the same frame.
+        GameManager.Instance!.isGaming = true;
         var camera = _play.Host.World.Rendering.MainCamera!;
         var region = bg.GetComponent<RegionHandler>()!.ActiveRegion;
         var follower = camera.GetComponent<RegionCamera>()!;

@@ -161,6 +161,59 @@ public class InGameAndSettingsTests : IDisposable
         Assert.Equal("1", _run.TextOf(strip + "/Num"));
     }
 
+    [Fact]
+    public void The_pointer_aims_only_in_a_level_being_played_and_on_the_sensitivity_screen_only_over_the_range()
+    {
+        _run.Launch();
+        _run.Won(1, 0);
+        _run.Tap("Canvas/SplashPanel");
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        var weapons = WeaponsManager.Instance!.Transform;
+
+        // Over the level selection the pointer only points.
+        var before = weapons.Position;
+        Sweep(new Vector2(100, 100), new Vector2(1200, 650));
+        Assert.Equal(before, weapons.Position);
+
+        // On the sensitivity screen: not while reaching for its buttons, but over the range it does.
+        _run.Tap("Canvas/MainPanel/BackButton");
+        _run.Tap("Canvas/LandingPanel/SettingsButton");
+        _run.Tap("Canvas/SettingsPanel/Default/SensitivityButton");
+        var strip = _run.Get<RectTransform>("Canvas/SensitivityPanel/Strip").ScreenRect;
+        _run.Host.PointerMove(new Vector2(strip.X + 10, strip.Center.Y));
+        _run.Host.Step();
+        before = weapons.Position;
+        Sweep(new Vector2(strip.X + 10, strip.Center.Y), new Vector2(strip.XMax - 10, strip.Center.Y));
+        Assert.Equal(before, weapons.Position);
+        Sweep(new Vector2(500, 300), new Vector2(700, 250));
+        Assert.NotEqual(before, weapons.Position);
+        _run.Tap("Canvas/SensitivityPanel/Strip/Done");
+
+        // Back in the settings, and in a level once more: the pointer aims again while it is played.
+        _run.Tap("Canvas/SettingsPanel/Default/BackButton");
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        before = weapons.Position;
+        Sweep(new Vector2(600, 400), new Vector2(700, 350));
+        Assert.Equal(before, weapons.Position);
+        _run.Tap("Canvas/MainPanel/StartButton");
+        _run.Seconds(2f);
+        Assert.True(_run.Hub.isGaming);
+        before = weapons.Position;
+        Sweep(new Vector2(600, 400), new Vector2(700, 350));
+        Assert.NotEqual(before, weapons.Position);
+    }
+
+    /// <summary>Moves the pointer in ten steps, a frame each, then lets a second pass.</summary>
+    private void Sweep(Vector2 from, Vector2 to)
+    {
+        for (int i = 0; i <= 10; i++)
+        {
+            _run.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
+            _run.Host.Step();
+        }
+        _run.Seconds(1f);
+    }
+
     private bool BackgroundShown(BgName name) =>
         BgManager.Instance!.bgRoots.Any(b => b.bgName == name && b.GameObject.ActiveInHierarchy);
 

@@ -96,6 +96,30 @@ public class PanelFlowTests : IDisposable
 
     private static readonly Vector2 PanelControlTopBarHidden = new(0f, 500f);
 
+    [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(800, 450)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_loading_background_slides_in_from_beyond_the_left_edge_and_out_past_the_right_on_any_window(int w, int h)
+    {
+        _run.ToLanding();
+        _run.World.Screen.SetSize(w, h);
+        UIRect Bg() => _run.Get<RectTransform>("Canvas/LoadingPanel/Bg").ScreenRect;
+
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        Assert.True(_run.Shown("Canvas/LoadingPanel/Bg"));
+        Assert.InRange(Bg().XMax, -w, 0.5f);
+
+        _run.Seconds(0.5f);
+        Assert.Equal(0f, Bg().X, 0.5f);
+        Assert.Equal(w, Bg().Width, 0.5f);
+
+        // Half way through the linear slide out: half the window's width to the right.
+        _run.Seconds(1.1f);
+        Assert.InRange(Bg().X, 0.4f * w, 0.6f * w);
+    }
+
     [Fact]
     public void A_new_player_without_the_ammo_for_a_start_gets_the_store_over_the_landing_screen()
     {

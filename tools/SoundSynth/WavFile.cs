@@ -1,4 +1,4 @@
-namespace Ridgeback.Tools;
+namespace SoundSynth;
 
 /// <summary>Writes mono 16-bit PCM WAV files, the one form the game's sound effects take.</summary>
 public static class WavFile

@@ -1,4 +1,4 @@
-namespace MusicTracks;
+namespace SoundSynth;
 
 /// <summary>Note names ("A3", "F#3") to frequencies, equal temperament with A4 at 440 Hz.</summary>
 public static class Notes

@@ -1,13 +1,12 @@
-using Ridgeback.Tools;
-namespace MusicTracks;
+namespace SoundSynth;
 
 /// <summary>
-/// A loop being mixed: mono, 22 050 samples a second. Every sound is written modulo the loop's
+/// A loop being mixed: mono, 44 100 samples a second. Every sound is written modulo the loop's
 /// length, so a tail that runs past the end sounds at the start and the loop has no seam.
 /// </summary>
 public sealed class Track
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = Sound.Rate;
 
     private readonly float[] _mix;
     private readonly double _beatSeconds;
@@ -75,12 +74,13 @@ public sealed class Track
         });
     }
 
-    public void Write(string path)
+    /// <summary>The finished loop, scaled to peak at the same level as the other loop.</summary>
+    public float[] Mixed()
     {
         float peak = _mix.Max(MathF.Abs);
         // Both loops peak at the same level, so the cross-fades keep the loudness.
         float scale = peak > 0 ? 0.8f / peak : 1f;
-        WavFile.Write(path, _mix.Select(s => s * scale).ToArray(), SampleRate);
+        return _mix.Select(s => s * scale).ToArray();
     }
 
     private Func<double, double> Noise(double seconds)
