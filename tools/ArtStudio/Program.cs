@@ -82,4 +82,6 @@ if (Wanted("backgrounds"))
     }
 }
 
+if (Wanted("ui")) UiPainter.PaintAll(Out, 900);
+
 foreach (var path in Studio.Written) Console.WriteLine($"{path}: {new FileInfo(path).Length / 1024} KiB");
