@@ -89,7 +89,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         FileStream? stream = null;
         try
         {
-            stream = File.OpenRead(file);
+            stream = BoundedFile.OpenRead(file, AudioClip.MaxStreamedFileBytes);
             var voice = new StreamVoice(stream, WavReader.Locate(stream), volume, loop, startSeconds);
             _streams.Add(voice);
             return voice;
@@ -110,7 +110,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         string file = Path.Combine(_contentRoot, path);
         try
         {
-            var wav = WavReader.Read(File.ReadAllBytes(file));
+            var wav = WavReader.ReadFile(file);
             loaded = (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
         }
         catch (Exception e)
@@ -128,7 +128,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         string file = Path.GetFullPath(Path.Combine(_contentRoot, path));
         try
         {
-            if (!File.Exists(file)) throw new FileNotFoundException("no such file");
+            // The window layer opens the track itself: it must be a regular file, not a pipe it would wait on.
+            BoundedFile.Check(file, AudioClip.MaxFileBytes);
             song = Song.FromUri(Path.GetFileNameWithoutExtension(path), new Uri(file, UriKind.Relative));
         }
         catch (Exception e)

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using Ridgeback.Engine.Audio;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Audio;
 
@@ -9,6 +11,9 @@ namespace Ridgeback.Desktop.Audio;
 public static class WavReader
 {
     private const ushort FormatPcm = 1, FormatExtensible = 0xFFFE;
+
+    /// <summary>Reads a sound file: a regular file of at most <see cref="AudioClip.MaxFileBytes"/>.</summary>
+    public static WavData ReadFile(string path) => Read(BoundedFile.ReadAllBytes(path, AudioClip.MaxFileBytes));
 
     public static WavData Read(byte[] file)
     {

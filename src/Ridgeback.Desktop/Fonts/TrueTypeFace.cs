@@ -1,18 +1,25 @@
 using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>A TrueType font rasterised on demand into a glyph atlas.</summary>
 public sealed class TrueTypeFace : ITextFace
 {
+    /// <summary>
+    /// The largest font file read, whole, into memory: the system's largest fonts, collections of
+    /// East Asian faces, are 20 to 30 MB; the usual Latin fonts under 1 MB.
+    /// </summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private readonly FontSystem _fonts;
 
     /// <summary>Throws when the file is not a font the rasteriser can read.</summary>
     public TrueTypeFace(string file)
     {
-        var data = File.ReadAllBytes(file);
+        var data = BoundedFile.ReadAllBytes(file, MaxFileBytes);
         if (FontFileCheck.Problem(data) is { } problem) throw new InvalidDataException(problem);
         _fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
         try

@@ -30,6 +30,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _captured;
     private bool _captureRefused;
     private Point _windowedSize;
+    private Point _lastWindowSize, _loggedWindowSize;
     private TextureCache? _textures;
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
@@ -106,6 +107,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (pp.BackBufferWidth > 0 && pp.BackBufferHeight > 0) World.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
             _sizeDirty = false;
         }
+
+        // Said once per size, from the start: the log shows when a resize or a switch to or from
+        // fullscreen has really reached the window (after the window manager acted) and what is
+        // drawn fills it, which is a frame after the window took the size.
+        var windowSize = SdlWindowSize.Of(Window.Handle) ?? new Point(World.Screen.Width, World.Screen.Height);
+        if (windowSize == _lastWindowSize && windowSize != _loggedWindowSize)
+        {
+            _loggedWindowSize = windowSize;
+            World.Log.Log($"Window {windowSize.X} x {windowSize.Y}.");
+        }
+        _lastWindowSize = windowSize;
 
         UpdateCapture();
         var mouse = Mouse.GetState(Window);

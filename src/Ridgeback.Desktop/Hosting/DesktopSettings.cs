@@ -11,6 +11,9 @@ public sealed record DesktopSettings
 {
     public const string FileName = "desktop-settings.json";
 
+    /// <summary>A few options by name; a file past this is not a settings file.</summary>
+    public const long MaxFileBytes = 64L << 10;
+
     /// <summary>A TrueType font file for the game's text, in place of the system's.</summary>
     public string? FontFile { get; init; }
 
@@ -23,7 +26,7 @@ public sealed record DesktopSettings
         if (!File.Exists(file)) return new DesktopSettings();
         try
         {
-            return JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(file),
+            return JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes),
                        new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip })
                    ?? new DesktopSettings();
         }

@@ -17,6 +17,7 @@ public sealed class FrameLoop : IScriptHost
     private readonly ControlLocator _controls;
     private readonly List<string> _screenshots = new();
     private IFrameRenderer _renderer;
+    private volatile bool _quitAsked;
 
     public FrameLoop(World world, LaunchOptions options, IFrameRenderer renderer, InputScript? script = null)
     {
@@ -62,6 +63,7 @@ public sealed class FrameLoop : IScriptHost
         var clock = World.Clock;
         if (_options.Frames is { } frames && clock.FrameCount >= frames) QuitRequested = true;
         if (_options.Seconds is { } seconds && clock.UnscaledTime >= seconds - 1e-6) QuitRequested = true;
+        if (_quitAsked) QuitRequested = true;
     }
 
     public void Draw()
@@ -97,8 +99,12 @@ public sealed class FrameLoop : IScriptHost
         Stats.Write(_options.BenchFile, Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless));
     }
 
-    /// <summary>Asks the run to end after the current frame (a signal, the window's close button).</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>
+    /// Asks the run to end (a signal, from any thread). It takes effect when the next frame is
+    /// stepped, so that frame is still drawn and kept as the last picture: a request landing between
+    /// a frame's drawing and the host's look at <see cref="QuitRequested"/> would skip it.
+    /// </summary>
+    public void RequestQuit() => _quitAsked = true;
 
     Vector2? IScriptHost.ScreenPointOf(string objectPath) => _controls.ScreenPointOf(objectPath);
     void IScriptHost.Screenshot(string path) => _screenshots.Add(path);

@@ -15,8 +15,8 @@ public static class SceneCatalog
     public const string Empty = "Empty";
 
     /// <summary>
-    /// The range's content is read and checked here, once, so a broken file stops the start with
-    /// its message before anything is shown (<see cref="ContentException"/>).
+    /// The range's content and the phrase tables are read and checked here, once, so a broken file
+    /// stops the start with its message before anything is shown (<see cref="ContentException"/>).
     /// </summary>
     public static void Register(World world, LaunchOptions options)
     {
@@ -29,7 +29,12 @@ public static class SceneCatalog
         RangeContent? range = null;
         RangeContent Range() => range ??= RangeContent.Load(ContentPaths.Root);
         // The player's data is mended against the guns the content really has, so the content is read before the UI scene's managers.
-        world.Scenes.Register(UIScene.Name, scene => UIScene.Build(scene, settings with { ContentGuns = Range().GunClasses() }));
+        world.Scenes.Register(UIScene.Name, scene =>
+        {
+            UIScene.Build(scene, settings with { ContentGuns = Range().GunClasses() });
+            // Held to the phrases the screens just built name, so none shows a phrase's name.
+            PhraseCheck.Check(ContentPaths.Root, PhraseCheck.ShownBy(scene));
+        });
         world.Scenes.Register(RangeScene.Name, scene => RangeScene.Build(scene, Range()));
         world.Scenes.Register(DemoScene.Name, DemoScene.Build);
         world.Scenes.Register(Empty, _ => { });

@@ -1,3 +1,4 @@
+using Ridgeback.Engine.Rendering;
 using StbImageSharp;
 
 namespace Ridgeback.Desktop.Rendering;
@@ -8,8 +9,15 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 public static class ImageDecoder
 {
+    /// <summary>Reads a picture file: a regular file of at most <see cref="PngInfo.MaxFileBytes"/>.</summary>
+    public static DecodedImage Load(string path) => DecodePremultiplied(Ridgeback.Engine.Platform.BoundedFile.ReadAllBytes(path, PngInfo.MaxFileBytes));
+
+    /// <summary>Throws <see cref="InvalidDataException"/> for a picture larger than a texture can be, before decoding it.</summary>
     public static DecodedImage DecodePremultiplied(byte[] file)
     {
+        // A small file can unpack to gigabytes; the header says how many pixels it holds.
+        if (PngInfo.TryReadSize(file, out int width, out int height) && (width > PngInfo.MaxSide || height > PngInfo.MaxSide))
+            throw new InvalidDataException($"{width} x {height} pixels; a texture is at most {PngInfo.MaxSide} pixels a side");
         var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
         Premultiply(image.Data);
         return new DecodedImage(image.Width, image.Height, image.Data);

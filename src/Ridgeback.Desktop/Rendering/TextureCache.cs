@@ -39,7 +39,7 @@ public sealed class TextureCache : IDisposable
         string file = Path.Combine(_contentRoot, path);
         try
         {
-            var image = ImageDecoder.DecodePremultiplied(File.ReadAllBytes(file));
+            var image = ImageDecoder.Load(file);
             // Mipmapped: pictures are painted at the size they show on a large screen and shrink on
             // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
             var texture = new Texture2D(_device, image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };

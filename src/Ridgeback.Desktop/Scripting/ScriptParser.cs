@@ -9,6 +9,9 @@ namespace Ridgeback.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The largest script read: a step is a short line, so a megabyte holds tens of thousands.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     public static InputScript Parse(string text, string source, IReadOnlyCollection<string> controlNames)
     {
         var steps = new List<ScriptStep>();

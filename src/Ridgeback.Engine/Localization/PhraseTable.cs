@@ -13,6 +13,9 @@ namespace Ridgeback.Engine.Localization;
 /// </summary>
 public sealed class PhraseTable
 {
+    /// <summary>The largest table read: a language's phrases take 2 KB, so a megabyte is room for every text of a far larger game.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, string> _phrases;
@@ -40,7 +43,7 @@ public sealed class PhraseTable
         CheckLanguageName(language);
         string path = Path.Combine(contentRoot, "phrases", language + ".json");
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, null, null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found." : e.Message, e);

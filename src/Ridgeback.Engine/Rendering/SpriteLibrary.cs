@@ -17,6 +17,9 @@ namespace Ridgeback.Engine.Rendering;
 /// </summary>
 public sealed class SpriteLibrary
 {
+    /// <summary>The largest sprite file read: a sprite's entry is a line, so a megabyte holds thousands.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static readonly string[] Fields = ["texture", "rect", "uv", "ppu", "pivot"];
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -47,7 +50,7 @@ public sealed class SpriteLibrary
     {
         string path = Path.Combine(contentRoot, file);
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, null, null, e is FileNotFoundException or DirectoryNotFoundException ? "file not found." : e.Message, e);
@@ -96,6 +99,8 @@ public sealed class SpriteLibrary
         {
             string texPath = Path.Combine(contentRoot, texture);
             if (!File.Exists(texPath)) throw Fault("texture", $"'{texPath}' not found.");
+            try { BoundedFile.Check(texPath, PngInfo.MaxFileBytes); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw Fault("texture", ex.Message + "."); }
             if (!PngInfo.TryReadSize(texPath, out size.W, out size.H)) throw Fault("texture", $"'{texPath}' is not a PNG picture.");
             sizes[texture] = size;
         }

@@ -84,9 +84,7 @@ public sealed class BackgroundsFile
     private static void CheckPicture(string contentFolder, ContentCheck c, BackdropEntry d, string field)
     {
         c.Text(d.picture, field + ".picture");
-        var path = Path.Combine(contentFolder, d.picture);
-        c.That(File.Exists(path), field + ".picture", $"'{d.picture}' is not in the content folder");
-        c.That(PngInfo.TryReadSize(path, out int w, out int h), field + ".picture", $"'{d.picture}' is not a PNG picture");
+        var (w, h) = c.Picture(contentFolder, d.picture, field + ".picture", missing: "is not in the content folder");
         // A picture stretched unevenly shows the painting was made for another size.
         float ppuX = w / d.size[0], ppuY = h / d.size[1];
         c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, field + ".size",

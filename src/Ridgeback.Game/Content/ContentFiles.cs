@@ -12,6 +12,12 @@ public static class ContentFiles
 {
     public const string FolderName = "content";
 
+    /// <summary>
+    /// The largest designers' file read: levels.json, the largest, holds fifteen levels in 22 KB, so
+    /// a megabyte is room for hundreds, and reads in a moment.
+    /// </summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -46,7 +52,7 @@ public static class ContentFiles
     {
         var path = Path.Combine(folder, fileName);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{fileName}: cannot be read ({e.Message}).", e);

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Content;
@@ -8,6 +9,18 @@ namespace Ridgeback.Game.Content;
 public sealed class GunsFile
 {
     public const string FileName = "guns.json";
+
+    /// <summary>Rounds a minute: a rotary cannon's rate. The fastest shipped gun fires 1000; past this a gun would fire several times a frame.</summary>
+    public const float MaxRateOfFire = 6000;
+
+    /// <summary>Seconds of a reload, upgraded or not: longer leaves a timed goal no play. The slowest shipped gun takes 4.5.</summary>
+    public const float MaxReloadSeconds = 30;
+
+    /// <summary>Rounds a magazine: past any belt-fed gun's box (the largest shipped is 150), and the count on screen stays short.</summary>
+    public const int MaxMagazine = 1000;
+
+    /// <summary>Magnification shown in the weapon room: past any rifle scope (the strongest shipped is 6).</summary>
+    public const float MaxScopeScale = 100;
 
     [JsonRequired] public List<string> shellSounds = new();
     [JsonRequired] public List<GunEntry> guns = new();
@@ -24,27 +37,21 @@ public sealed class GunsFile
     public void CheckFiles(string contentFolder)
     {
         var top = new ContentCheck(FileName, null);
-        for (int i = 0; i < shellSounds.Count; i++) CheckFile(top, contentFolder, shellSounds[i], $"shellSounds[{i}]");
+        for (int i = 0; i < shellSounds.Count; i++) top.FileIn(contentFolder, shellSounds[i], $"shellSounds[{i}]", AudioClip.MaxFileBytes);
         foreach (var g in guns)
         {
             var c = new ContentCheck(FileName, g.gunName.ToString());
-            CheckFile(c, contentFolder, g.thumbnail, "thumbnail");
-            CheckFile(c, contentFolder, g.sprite, "sprite");
-            CheckFile(c, contentFolder, g.fireSound, "fireSound");
-            CheckFile(c, contentFolder, g.boltSound, "boltSound");
-            CheckFile(c, contentFolder, g.takeOutSound, "takeOutSound");
-            CheckFile(c, contentFolder, g.reloadingSound, "reloadingSound");
-            CheckFile(c, contentFolder, g.deploySound, "deploySound");
-            CheckFile(c, contentFolder, g.breathInSound, "breathInSound");
-            CheckFile(c, contentFolder, g.breathOutSound, "breathOutSound");
+            c.Picture(contentFolder, g.thumbnail, "thumbnail");
+            c.Picture(contentFolder, g.sprite, "sprite");
+            foreach (var (sound, field) in Sounds(g)) c.FileIn(contentFolder, sound, field, AudioClip.MaxFileBytes);
         }
     }
 
-    internal static void CheckFile(ContentCheck c, string contentFolder, string? path, string field)
-    {
-        if (path == null) return;
-        c.That(File.Exists(Path.Combine(contentFolder, path)), field, $"'{path}' is not a file under the content folder");
-    }
+    private static IEnumerable<(string? Path, string Field)> Sounds(GunEntry g) =>
+    [
+        (g.fireSound, "fireSound"), (g.boltSound, "boltSound"), (g.takeOutSound, "takeOutSound"), (g.reloadingSound, "reloadingSound"),
+        (g.deploySound, "deploySound"), (g.breathInSound, "breathInSound"), (g.breathOutSound, "breathOutSound"),
+    ];
 
     public static GunsFile Parse(string json)
     {
@@ -64,7 +71,11 @@ public sealed class GunsFile
     {
         var top = new ContentCheck(FileName, null);
         top.That(shellSounds.Count > 0, "shellSounds", "must list at least one sound");
-        for (int i = 0; i < shellSounds.Count; i++) top.Text(shellSounds[i], $"shellSounds[{i}]");
+        for (int i = 0; i < shellSounds.Count; i++)
+        {
+            top.Text(shellSounds[i], $"shellSounds[{i}]");
+            top.InFolder(shellSounds[i], $"shellSounds[{i}]");
+        }
 
         var seen = new HashSet<GunName>();
         for (int i = 0; i < guns.Count; i++)
@@ -79,23 +90,34 @@ public sealed class GunsFile
             c.Text(g.displayName, "displayName");
             c.AtLeast(g.costToUnlock, 0, "costToUnlock");
             c.AtLeast(g.scopeScale, 0, "scopeScale");
+            c.AtMost(g.scopeScale, MaxScopeScale, "scopeScale");
 
             CheckPoints(c, g.accuracy, "accuracy");
             CheckPoints(c, g.stability, "stability");
             c.Above(g.speed.baseValue, 0, "speed.baseValue");
             c.Above(g.speed.baseValue + g.speed.extraValue, 0, "speed.extraValue");
+            c.AtMost(g.speed.baseValue, MaxRateOfFire, "speed.baseValue");
+            c.AtMost(g.speed.baseValue + g.speed.extraValue, MaxRateOfFire, "speed.extraValue");
             c.AtLeast(g.range.baseValue, 0, "range.baseValue");
             c.AtLeast(g.range.extraValue, 0, "range.extraValue");
             c.Above(g.reloadSpeed.baseValue, 0, "reloadSpeed.baseValue");
+            c.AtMost(g.reloadSpeed.baseValue, MaxReloadSeconds, "reloadSpeed.baseValue");
             c.That(g.reloadSpeed.baseValue - g.reloadSpeed.extraValue > 0, "reloadSpeed.extraValue",
                 $"leaves no reload time once upgraded ({g.reloadSpeed.baseValue} - {g.reloadSpeed.extraValue})");
+            c.That(g.reloadSpeed.baseValue - g.reloadSpeed.extraValue <= MaxReloadSeconds, "reloadSpeed.extraValue",
+                $"makes the upgraded reload longer than {MaxReloadSeconds} s ({g.reloadSpeed.baseValue} - {g.reloadSpeed.extraValue})");
             c.AtLeast(MathF.Truncate(g.clipSize.baseValue), 1, "clipSize.baseValue");
+            c.AtMost(MathF.Truncate(g.clipSize.baseValue), MaxMagazine, "clipSize.baseValue");
             c.AtLeast(MathF.Truncate(g.clipSize.baseValue) + MathF.Truncate(g.clipSize.extraValue), 1, "clipSize.extraValue");
+            c.AtMost(MathF.Truncate(g.clipSize.baseValue) + MathF.Truncate(g.clipSize.extraValue), MaxMagazine, "clipSize.extraValue");
 
             c.Above(g.recoilScale, 0, "recoilScale");
             c.Above(g.scaleDownSpeed, 0, "scaleDownSpeed");
             if (g.gunType is GunType.Assault or GunType.MG)
                 c.Below(g.scaleDownSpeed, 1, "scaleDownSpeed");
+            c.FiniteNumber(g.upPosition, "upPosition");
+            c.FiniteNumber(g.downPosition, "downPosition");
+            c.FiniteNumber(g.reloadingPosition, "reloadingPosition");
             c.That(g.downPosition < g.upPosition, "downPosition", "must be below upPosition");
             c.Above(g.breathDuration, 0, "breathDuration");
             c.AtLeast(g.breathDistance, 0, "breathDistance");
@@ -108,7 +130,9 @@ public sealed class GunsFile
             c.Vector(g.muzzle, 2, "muzzle");
             c.That(g.muzzle[0] is >= 0 and <= 1 && g.muzzle[1] is >= 0 and <= 1, "muzzle", "must lie inside the picture (0 to 1 from its top left)");
             c.Vector(g.fireFXPoint, 3, "fireFXPoint");
+            c.Finite(g.fireFXPoint, "fireFXPoint");
             c.Vector(g.shellPoint, 3, "shellPoint", optional: true);
+            c.Finite(g.shellPoint, "shellPoint");
             c.Text(g.fireSound, "fireSound", optional: true);
             c.Text(g.boltSound, "boltSound", optional: true);
             c.Text(g.takeOutSound, "takeOutSound", optional: true);
@@ -116,6 +140,9 @@ public sealed class GunsFile
             c.Text(g.deploySound, "deploySound", optional: true);
             c.Text(g.breathInSound, "breathInSound", optional: true);
             c.Text(g.breathOutSound, "breathOutSound", optional: true);
+            c.InFolder(g.thumbnail, "thumbnail");
+            c.InFolder(g.sprite, "sprite");
+            foreach (var (sound, field) in Sounds(g)) c.InFolder(sound, field);
         }
 
         foreach (var name in Enum.GetValues<GunName>())

@@ -13,6 +13,15 @@ public sealed class LevelsFile
     /// <summary>Goal selection and the level screen deal with three goals a level.</summary>
     public const int MaxGoals = 3;
 
+    /// <summary>Bullets of one gun slot: the count beside the magazine has room for four digits (the most shipped is 250).</summary>
+    public const int MaxBullets = 9999;
+
+    /// <summary>Seconds of a goal's time limit: an hour, where the longest shipped is 65.</summary>
+    public const int MaxTimeLimit = 3600;
+
+    /// <summary>Armour of every target while a goal is played: a hundred hits of the best shipped zone (the most shipped is 5).</summary>
+    public const float MaxArmor = 1000;
+
     [JsonRequired] public PerspectiveEntry perspective = new();
     [JsonRequired] public int[] LevelStarsNeeded = Array.Empty<int>();
     [JsonRequired] public List<LevelEntry> levels = new();
@@ -38,6 +47,39 @@ public sealed class LevelsFile
         return file;
     }
 
+    /// <summary>
+    /// Every goal within what the level's bullets can do, each bullet hitting: a <c>Scores</c> goal asks
+    /// no more points than every bullet on the best zone of the level's targets; a <c>Targets</c> goal
+    /// no more targets than its bullets bring down through the goal's armour.
+    /// </summary>
+    public void CheckGoalReach(TargetTemplates templates)
+    {
+        foreach (var level in levels)
+        {
+            var placed = level.steps.SelectMany(s => s.targets).Select(t => templates.Get(t.template)).Distinct().ToList();
+            float best = placed.Select(BestHit).DefaultIfEmpty(0).Max();
+            float bestFalling = placed.Where(t => t.hasLife).Select(BestHit).DefaultIfEmpty(0).Max();
+            int slots = level.gunTypeToUse.Length > 0 ? Math.Min(level.gunTypeToUse.Length, 2) : level.gunToUse.Length;
+            long bullets = level.bulletToUse.Take(slots).Sum(b => (long)b);
+            for (int g = 0; g < level.levelGoals.Length; g++)
+            {
+                var goal = level.levelGoals[g];
+                string field = $"levelGoals[{g}].goalNum";
+                if (goal.goalType == LevelGoalType.Scores && goal.goalNum > bullets * best)
+                    throw Fault("level " + level.id, field, $"asks for {goal.goalNum} points but the level's {bullets} bullets score at most {bullets * best} ({best} a hit)");
+                if (goal.goalType != LevelGoalType.Targets || bestFalling <= 0) continue;
+                // Armour soaks hits until it is used up; the hit after that brings the target down.
+                float hitsEach = goal.armorOverride > 0 ? MathF.Ceiling(goal.armorOverride / bestFalling) + 1 : 1;
+                if (goal.goalNum * hitsEach > bullets)
+                    throw Fault("level " + level.id, field, $"asks for {goal.goalNum} targets down, at least {hitsEach} hits each through armour {goal.armorOverride}, "
+                        + $"but the level has {bullets} bullets");
+            }
+        }
+    }
+
+    /// <summary>The most one hit on the template earns: its best zone's points (a bullseye's at its centre).</summary>
+    private static float BestHit(TargetTemplate t) => t.zones.Select(z => z.points).DefaultIfEmpty(0).Max();
+
     /// <summary>Every target must stand where the aim can reach it: inside its background's aim box, across the range.</summary>
     public void CheckReach(BackgroundsFile backgrounds)
     {
@@ -59,8 +101,12 @@ public sealed class LevelsFile
     private void Check(IReadOnlyDictionary<string, bool> templates)
     {
         if (perspective == null) throw Fault(null, "perspective", "is missing");
-        if (!(perspective.focal > 0) || !(perspective.nearDepth + perspective.focal > 0) || !float.IsFinite(perspective.horizonY) || !float.IsFinite(perspective.groundY))
+        if (!(perspective.focal > 0) || !(perspective.nearDepth + perspective.focal > 0)
+            || !new[] { perspective.horizonY, perspective.groundY, perspective.nearDepth, perspective.focal }.All(float.IsFinite))
             throw Fault(null, "perspective", "needs finite numbers and a focal length above 0");
+        // Farther targets stand higher, toward the horizon; with the two lines level, depth would not show.
+        if (!(perspective.horizonY > perspective.groundY))
+            throw Fault(null, "perspective.horizonY", $"is {perspective.horizonY}; it must be above groundY ({perspective.groundY})");
         if (levels.Count == 0) throw Fault(null, "levels", "lists no level");
         for (int i = 0; i < levels.Count; i++)
             if (levels[i].id != i + 1)
@@ -75,9 +121,16 @@ public sealed class LevelsFile
             throw Fault(null, "LevelStarsNeeded", $"has {LevelStarsNeeded.Length} entries; it needs {levels.Count + 1}: entry 0 (unused) and one per level");
         if (LevelStarsNeeded.Length > 1 && LevelStarsNeeded[1] != 0)
             throw Fault(null, "LevelStarsNeeded", "entry 1 must be 0: the first level is open from the start");
+        int stars = 0;
         for (int i = 2; i < LevelStarsNeeded.Length; i++)
+        {
             if (LevelStarsNeeded[i] < LevelStarsNeeded[i - 1])
                 throw Fault(null, "LevelStarsNeeded", $"entry {i} ({LevelStarsNeeded[i]}) is below entry {i - 1} ({LevelStarsNeeded[i - 1]})");
+            // Each goal won is a star, and only the levels before this one can be won before it opens.
+            stars += Math.Min(levels[i - 2].levelGoals?.Length ?? 0, MaxGoals);
+            if (LevelStarsNeeded[i] > stars)
+                throw Fault(null, "LevelStarsNeeded", $"entry {i} asks for {LevelStarsNeeded[i]} stars but levels 1 to {i - 1} have only {stars} goals to win");
+        }
     }
 
     private static void CheckLevel(LevelEntry level, IReadOnlyDictionary<string, bool> templates)
@@ -116,7 +169,10 @@ public sealed class LevelsFile
         if (level.bulletToUse.Length < slots)
             throw Fault(entry, "bulletToUse", $"has {level.bulletToUse.Length} entries but the level fills {slots} gun slots");
         for (int i = 0; i < level.bulletToUse.Length; i++)
+        {
             if (level.bulletToUse[i] <= 0) throw Fault(entry, $"bulletToUse[{i}]", "must be above 0");
+            if (level.bulletToUse[i] > MaxBullets) throw Fault(entry, $"bulletToUse[{i}]", $"must be at most {MaxBullets} (is {level.bulletToUse[i]})");
+        }
     }
 
     private static void CheckGoals(LevelEntry level, string entry, IReadOnlyDictionary<string, bool> templates)
@@ -138,7 +194,9 @@ public sealed class LevelsFile
                 throw Fault(entry, field + ".goalNum", $"asks for {goal.goalNum} targets down but the level has only {fallers} targets that fall");
             if (goal.winCredits < 0) throw Fault(entry, field + ".winCredits", "must be 0 or more");
             if (goal.timeOverride < 0) throw Fault(entry, field + ".timeOverride", "must be 0 (no limit) or more");
+            if (goal.timeOverride > MaxTimeLimit) throw Fault(entry, field + ".timeOverride", $"must be at most {MaxTimeLimit} seconds (is {goal.timeOverride})");
             if (!(goal.armorOverride >= 0) || !float.IsFinite(goal.armorOverride)) throw Fault(entry, field + ".armorOverride", "must be 0 (none) or more");
+            if (goal.armorOverride > MaxArmor) throw Fault(entry, field + ".armorOverride", $"must be at most {MaxArmor} (is {goal.armorOverride})");
         }
     }
 

@@ -8,6 +8,15 @@ public sealed class PoolFile
 {
     public const string FileName = "pool.json";
 
+    /// <summary>
+    /// Copies of one kind, all made at start-up: the largest shipped pool holds 40 holes; a thousand
+    /// of each kind still starts in a moment, where a hundred thousand took seconds.
+    /// </summary>
+    public const int MaxSize = 1000;
+
+    /// <summary>Seconds an effect that ends by itself may show: the longest shipped, smoke, shows 0.8.</summary>
+    public const float MaxLifetime = 10;
+
     [JsonRequired] public List<PoolEntry> pools = new();
 
     public static PoolFile Load(string contentFolder)
@@ -17,7 +26,7 @@ public sealed class PoolFile
         foreach (var p in file.pools)
         {
             var c = new ContentCheck(FileName, p.name.ToString());
-            for (int s = 0; s < p.sprites.Count; s++) GunsFile.CheckFile(c, contentFolder, p.sprites[s], $"sprites[{s}]");
+            for (int s = 0; s < p.sprites.Count; s++) c.Picture(contentFolder, p.sprites[s], $"sprites[{s}]");
         }
         return file;
     }
@@ -43,8 +52,13 @@ public sealed class PoolFile
             c.That(Enum.IsDefined(p.name) && p.name != PoolObjects.None, "name", "must be an effect kind other than None");
             c.That(seen.Add(p.name), "name", "appears more than once");
             c.AtLeast(p.size, 1, "size");
+            c.That(p.size <= MaxSize, "size", $"must be at most {MaxSize} (is {p.size}): every copy is made at start-up");
             c.That(p.sprites.Count > 0, "sprites", "must list at least one picture");
-            for (int s = 0; s < p.sprites.Count; s++) c.Text(p.sprites[s], $"sprites[{s}]");
+            for (int s = 0; s < p.sprites.Count; s++)
+            {
+                c.Text(p.sprites[s], $"sprites[{s}]");
+                c.InFolder(p.sprites[s], $"sprites[{s}]");
+            }
             c.Vector(p.uv, 4, "uv", optional: true);
             if (p.uv != null)
                 c.That(p.uv[0] >= 0 && p.uv[1] >= 0 && p.uv[2] <= 1 && p.uv[3] <= 1 && p.uv[0] < p.uv[2] && p.uv[1] < p.uv[3],
@@ -52,7 +66,11 @@ public sealed class PoolFile
             c.Vector(p.spriteSize, 2, "spriteSize");
             c.Above(p.spriteSize[0], 0, "spriteSize[0]");
             c.Above(p.spriteSize[1], 0, "spriteSize[1]");
-            if (EndsByItself(p.name)) c.Above(p.lifetime, 0, "lifetime");
+            if (EndsByItself(p.name))
+            {
+                c.Above(p.lifetime, 0, "lifetime");
+                c.AtMost(p.lifetime, MaxLifetime, "lifetime");
+            }
             else c.That(p.lifetime == 0, "lifetime", $"must be 0: {p.name} does not end by itself");
             c.Above(p.endScale, 0, "endScale");
         }

@@ -24,6 +24,7 @@ public sealed class RangeContent
         var backgrounds = BackgroundsFile.Load(folder);
         var levels = LevelsFile.Load(folder, targets);
         levels.CheckReach(backgrounds);
+        levels.CheckGoalReach(targets);
         return new RangeContent
         {
             Folder = folder,

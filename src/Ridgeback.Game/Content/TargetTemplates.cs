@@ -11,6 +11,12 @@ public sealed class TargetTemplates
 {
     public const string FileName = "targets.json";
 
+    /// <summary>Points of one hit at most: a hundred times the best shipped zone (10), so scores stay numbers a player reads.</summary>
+    public const float MaxPoints = 1000;
+
+    /// <summary>Rings of a bullseye: a ring narrower than a hundredth of the radius is finer than any shot can tell apart.</summary>
+    public const int MaxRings = 100;
+
     [JsonRequired] public TargetTemplate[] templates = Array.Empty<TargetTemplate>();
 
     public TargetTemplate Get(string name) =>
@@ -23,8 +29,8 @@ public sealed class TargetTemplates
         file.Validate();
         foreach (var t in file.templates)
         {
-            bool readable = PngInfo.TryReadSize(Path.Combine(contentFolder, t.picture), out t.pictureWidth, out t.pictureHeight);
-            new ContentCheck(FileName, t.name).That(readable, "picture", $"'{t.picture}' is not a readable PNG under the content folder");
+            const string unreadable = "is not a readable PNG under the content folder";
+            (t.pictureWidth, t.pictureHeight) = new ContentCheck(FileName, t.name).Picture(contentFolder, t.picture, "picture", unreadable, unreadable);
         }
         return file;
     }
@@ -49,6 +55,7 @@ public sealed class TargetTemplates
             c.That(TargetBuilders.TryGet(t.kind, out var builder), "kind",
                 $"is '{t.kind}', not one of {string.Join(", ", TargetBuilders.Kinds)}");
             c.Text(t.picture, "picture");
+            c.InFolder(t.picture, "picture");
             Size(c, t.size, "size");
             if (t.hasLife) c.Above(t.lifeValue, 0, "lifeValue");
             c.That(t.surfaces.Length > 0, "surfaces", "lists no surface: such a target could never be hit");
@@ -70,11 +77,13 @@ public sealed class TargetTemplates
                 if (zone.type == "bullseye")
                 {
                     c.AtLeast(zone.rings, 1, f + ".rings");
+                    c.That(zone.rings <= MaxRings, f + ".rings", $"must be at most {MaxRings} (is {zone.rings})");
                     c.Above(zone.radius, 0, f + ".radius");
                     if (zone.size != null) Size(c, zone.size, f + ".size");
                 }
                 else Size(c, zone.size, f + ".size");
                 c.That(float.IsFinite(zone.points), f + ".points", "must be a number");
+                c.AtMost(zone.points, MaxPoints, f + ".points");
                 c.AtLeast(zone.nearer, 0, f + ".nearer");
                 float zoneLeast = LeastPoints(zone);
                 if (zone.type == "bullseye")

@@ -16,9 +16,9 @@ namespace Ridgeback.Game.Core;
 public sealed class GameManager : Component
 {
     /// <summary>
-    /// The hub of the running world. It keeps pointing at a destroyed hub after its world is torn
-    /// down, so participants that unsubscribe during the teardown need no checks; a new hub takes
-    /// over because the old one is no longer live.
+    /// The hub of the running world; emptied when that hub is destroyed, so a torn-down world
+    /// leaves no hub behind for the next one to find. Participants that unsubscribe during a
+    /// teardown check for it.
     /// </summary>
     public static GameManager? Instance;
 
@@ -38,6 +38,11 @@ public sealed class GameManager : Component
     {
         if (!SingleInstance.TryClaim(ref Instance, this)) return;
         SingleInstance.KeepAcrossSceneLoads(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
     }
 
     public void BroadcastLevelConfigUpdate() => OnLevelConfigUpdate();

@@ -14,13 +14,18 @@ public sealed class GlobalConfigs : Component
     public const float ReferenceAspect = 1.7786666f;
     public const float BaseCameraSize = 4.5f;
 
+    private Action? _refit;
+
     protected override void OnCreated()
     {
         if (!SingleInstance.TryClaim(ref Instance, this)) return;
         SingleInstance.KeepAcrossSceneLoads(this);
     }
 
-    private Action? _refit;
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
 
     protected override void OnEnabled()
     {

@@ -15,6 +15,9 @@ public sealed record BuildSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Five short texts take half a kilobyte; a file past this is not a settings file.</summary>
+    public const long MaxFileBytes = 64L << 10;
+
     public static readonly BuildSettings Defaults = new();
 
     public string FullscreenAdUnit { get; init; } = "house-fullscreen";
@@ -37,7 +40,7 @@ public sealed record BuildSettings
         string path = Path.Combine(contentFolder, FileName);
         if (!File.Exists(path)) return Defaults;
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(FileName, null, null, $"cannot be read ({e.Message})", e);

@@ -18,6 +18,8 @@ internal sealed class DiskSaveFiles : ISaveFiles
 
     public void Move(string source, string destination) => File.Move(source, destination);
 
+    public void MoveOver(string source, string destination) => File.Move(source, destination, overwrite: true);
+
     public void Delete(string path) => File.Delete(path);
 
     public void SyncFolder(string folder) => DirectorySync.TrySync(folder);

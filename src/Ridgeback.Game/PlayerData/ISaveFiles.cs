@@ -19,6 +19,9 @@ internal interface ISaveFiles
 
     void Move(string source, string destination);
 
+    /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/>, keeping nothing of it.</summary>
+    void MoveOver(string source, string destination);
+
     void Delete(string path);
 
     /// <summary>Forces the folder's entries (the renames) onto the disk.</summary>

@@ -16,7 +16,7 @@ public static class SaveClock
     public const string FileName = "clock.json";
 
     /// <summary>The file is a few hundred bytes; anything larger is not ours.</summary>
-    private const long MaxFileBytes = 4096;
+    internal const long MaxFileBytes = 4096;
 
     private const string LocalFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
 
@@ -54,7 +54,7 @@ public static class SaveClock
             }
             else
             {
-                var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path));
+                var stored = JsonSerializer.Deserialize<Stored>(BoundedFile.ReadAllText(path, MaxFileBytes));
                 if (stored == null) reason = "it holds no stamps";
                 else if (TryPair(stored.lastQuitLocal, stored.lastQuitUtc, out var quit, out reason) &&
                          TryPair(stored.lastOpenLocal, stored.lastOpenUtc, out var open, out reason))

@@ -42,6 +42,10 @@ public static class SaveFileDecoder
             // The decoder reports damage through several exception types; all mean the same here.
             throw new InvalidDataException("not a readable save stream: " + e.Message, e);
         }
+        // A save is one stream and nothing else: bytes past its end marker mean the file was
+        // written over or joined to something, so what came before cannot be trusted either.
+        if (stream.CanSeek && stream.Position < stream.Length)
+            throw new InvalidDataException("has " + (stream.Length - stream.Position) + " bytes after the end of the save stream");
 
         try
         {

@@ -22,15 +22,17 @@ public static class SaveLoad
     /// <summary>
     /// Writes the whole graph. Throws <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when the folder cannot be written; the previous
-    /// save is then left as it was.
+    /// save is then left as it was. The result is null, or why the file replaced could not be kept
+    /// as the backup: the save then went through without one.
     /// </summary>
-    public static void Save(UserData data, string folder) => Save(data, folder, DiskSaveFiles.Instance);
+    public static string? Save(UserData data, string folder) => Save(data, folder, DiskSaveFiles.Instance);
 
-    internal static void Save(UserData data, string folder, ISaveFiles files)
+    internal static string? Save(UserData data, string folder, ISaveFiles files)
     {
         byte[] bytes = SaveFileEncoder.Encode(data);
         string path = GetSavePath(folder);
         string temp = path + TempSuffix;
+        string? noBackup = null;
         try
         {
             using (var stream = files.Create(temp))
@@ -38,7 +40,7 @@ public static class SaveLoad
                 stream.Write(bytes);
                 files.FlushToDisk(stream);
             }
-            if (files.Exists(path)) files.Replace(temp, path, path + BackupSuffix);
+            if (files.Exists(path)) noBackup = ReplaceKeepingBackup(files, temp, path);
             else files.Move(temp, path);
         }
         catch
@@ -47,6 +49,38 @@ public static class SaveLoad
             throw;
         }
         files.SyncFolder(folder);
+        return noBackup;
+    }
+
+    /// <summary>
+    /// A backup that cannot be replaced (a folder in its place, a file of another user in a sticky
+    /// folder) must not fail every save while <c>data.dat</c> itself can be renamed over: the save
+    /// then goes in whole without a backup. Any other failure of the rename is thrown as it came.
+    /// </summary>
+    private static string? ReplaceKeepingBackup(ISaveFiles files, string temp, string path)
+    {
+        try
+        {
+            files.Replace(temp, path, path + BackupSuffix);
+            return null;
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && TryMoveOver(files, temp, path))
+        {
+            return e.Message;
+        }
+    }
+
+    private static bool TryMoveOver(ISaveFiles files, string temp, string path)
+    {
+        try
+        {
+            files.MoveOver(temp, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -58,6 +92,7 @@ public static class SaveLoad
     {
         string path = GetSavePath(folder);
         string backup = GetBackupPath(folder);
+        RemoveStaleTemp(path + TempSuffix, log);
         bool hadMain = File.Exists(path);
         if (hadMain)
         {
@@ -74,12 +109,31 @@ public static class SaveLoad
         return null;
     }
 
+    /// <summary>
+    /// A temporary file at start-up is a save a stopped run never renamed in; the save before it is
+    /// whole in <c>data.dat</c>, so the leftover only takes room.
+    /// </summary>
+    private static void RemoveStaleTemp(string temp, Action<string> log)
+    {
+        if (!File.Exists(temp)) return;
+        try
+        {
+            File.Delete(temp);
+            log("Removed " + temp + ", a save that a stopped run left unfinished");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log("Could not remove " + temp + ", a save that a stopped run left unfinished (" + e.Message + ")");
+        }
+    }
+
     private static bool TryRead(string path, out UserData? data, out string reason)
     {
         data = null;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // A pipe or device in the save's place is refused before it is opened; the size is judged below.
+            using var stream = Ridgeback.Engine.Platform.BoundedFile.OpenRead(path, long.MaxValue);
             long length = stream.Length;
             if (length > MaxFileBytes)
             {

@@ -20,6 +20,7 @@ public sealed class UserDataManager : Component
 
     private UserData data = null!;
     private bool _saveFailing;
+    private bool _saidNoBackup;
     private bool _clockFailing;
 
     // The UTC moments of the save's two local stamps, when known (see SaveClock); what the clock file last got.
@@ -110,7 +111,12 @@ public sealed class UserDataManager : Component
         SaveClockFile();
         try
         {
-            SaveLoad.Save(data, DataFolder, SaveFiles);
+            string? noBackup = SaveLoad.Save(data, DataFolder, SaveFiles);
+            if (noBackup != null && !_saidNoBackup)
+            {
+                World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " without a backup: " + SaveLoad.GetBackupPath(DataFolder) + " cannot be replaced (" + noBackup + ")");
+                _saidNoBackup = true;
+            }
             if (_saveFailing) World.Log.Log("Saved " + SaveLoad.GetSavePath(DataFolder) + " again");
             _saveFailing = false;
         }
@@ -349,6 +355,9 @@ public sealed class UserDataManager : Component
         RecoverFromCoronaSaves();
     }
 
+    /// <summary>The earlier edition's save is a handful of numbers in JSON; a file past this is not it.</summary>
+    public const long MaxLegacySaveBytes = 64L << 10;
+
     /// <summary>Pays the energy left in the earlier edition's save out once, as credits.</summary>
     private void RecoverFromCoronaSaves()
     {
@@ -357,7 +366,7 @@ public sealed class UserDataManager : Component
         if (!File.Exists(path)) return;
         try
         {
-            JsonFill.FromJson(File.ReadAllText(path), legacy);
+            JsonFill.FromJson(BoundedFile.ReadAllText(path, MaxLegacySaveBytes), legacy);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -11,6 +11,9 @@ public static class LanguageChoice
 {
     public const string FileName = "language.json";
 
+    /// <summary>The file holds one language name; a file past this is not one of ours.</summary>
+    public const long MaxFileBytes = 64L << 10;
+
     private sealed class Stored
     {
         public string? language { get; set; }
@@ -23,7 +26,7 @@ public static class LanguageChoice
         if (!File.Exists(path)) return null;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path));
+            var stored = JsonSerializer.Deserialize<Stored>(BoundedFile.ReadAllText(path, MaxFileBytes));
             if (string.IsNullOrWhiteSpace(stored?.language))
             {
                 log.Log($"Language file {path} names no language; the game shows English.");

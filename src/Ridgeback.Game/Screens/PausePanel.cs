@@ -18,6 +18,7 @@ public sealed class PausePanel : Component
 
     public void UpdateFireButtonText() => _sidePhrase.Phrase = FireButtonPhrase();
 
-    public static string FireButtonPhrase() =>
-        UserDataManager.Instance!.IfFireButtonSideAtRight() ? "fire_button_right" : "fire_button_left";
+    public static string FireButtonPhrase() => FireButtonPhrase(UserDataManager.Instance!.IfFireButtonSideAtRight());
+
+    public static string FireButtonPhrase(bool atRight) => atRight ? "fire_button_right" : "fire_button_left";
 }

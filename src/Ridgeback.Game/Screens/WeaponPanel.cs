@@ -143,6 +143,10 @@ public sealed class WeaponPanel : Component
         percentCircle.GameObject.SetActive(false);
     }
 
+    /// <summary>The captions of the stat bars, from the top: accuracy, rate of fire, stability, reload time, magazine.</summary>
+    public static readonly string[] StatPhrases =
+        ["gun_property_accuracy", "gun_property_firespeed", "gun_property_stability", "gun_property_reloadspeed", "gun_property_magsize"];
+
     private void ShowStats(GunConfig config)
     {
         var (rateMax, magMax, reloadMax) = config.gunType switch
@@ -154,12 +158,12 @@ public sealed class WeaponPanel : Component
         };
         var loc = World.Localization;
 
-        Stat(accuraty, loc.Get("gun_property_accuracy"), config.GetAccuracyBaseAndExtra(), v => v, 100f);
-        Stat(fireRate, loc.Get("gun_property_firespeed"), config.GetRateOfFireBaseAndExtra(), v => v, rateMax);
-        Stat(stability, loc.Get("gun_property_stability"), config.GetStabilityBaseAndExtra(), v => v, 100f);
+        Stat(accuraty, loc.Get(StatPhrases[0]), config.GetAccuracyBaseAndExtra(), v => v, 100f);
+        Stat(fireRate, loc.Get(StatPhrases[1]), config.GetRateOfFireBaseAndExtra(), v => v, rateMax);
+        Stat(stability, loc.Get(StatPhrases[2]), config.GetStabilityBaseAndExtra(), v => v, 100f);
         // A shorter reload fills more of its bar.
-        Stat(reloading, loc.Get("gun_property_reloadspeed"), config.GetReloadSpeedBaseAndExtra(), v => reloadMax - v, reloadMax);
-        Stat(magazine, loc.Get("gun_property_magsize"), config.GetMagSizeBaseAndExtra(), v => v, magMax);
+        Stat(reloading, loc.Get(StatPhrases[3]), config.GetReloadSpeedBaseAndExtra(), v => reloadMax - v, reloadMax);
+        Stat(magazine, loc.Get(StatPhrases[4]), config.GetMagSizeBaseAndExtra(), v => v, magMax);
     }
 
     private static void Stat(GunProperty property, string name, (float baseValue, float extraValue) stat, Func<float, float> fill, float max)

@@ -24,6 +24,11 @@ public sealed class ArmorBox : Component
         if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
+
     protected override void OnEnabled() => GameManager.Instance!.OnGameStart += Init;
 
     protected override void OnDisabled()

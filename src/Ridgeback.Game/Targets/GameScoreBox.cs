@@ -38,6 +38,11 @@ public sealed class GameScoreBox : Component
         barHeight = size.Y;
     }
 
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
+
     protected override void OnEnabled()
     {
         var hub = GameManager.Instance!;

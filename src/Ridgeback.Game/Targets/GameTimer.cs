@@ -28,6 +28,11 @@ public sealed class GameTimer : Component
         if (!SingleInstance.TryClaim(ref Instance, this)) return;
     }
 
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
+
     protected override void OnEnabled()
     {
         var hub = GameManager.Instance!;

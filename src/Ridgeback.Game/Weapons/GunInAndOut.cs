@@ -76,8 +76,11 @@ public sealed class GunInAndOut : Component
 
     protected override void OnDisabled()
     {
-        GameManager.Instance!.OnGameOver -= TakeDown;
-        GameManager.Instance.OnGameQuit -= TakeDown;
+        // The hub may have gone first when the world is torn down; its lists go with it.
+        var hub = GameManager.Instance;
+        if (hub == null) return;
+        hub.OnGameOver -= TakeDown;
+        hub.OnGameQuit -= TakeDown;
     }
 
     public void TakeOut()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -15,6 +16,8 @@ public sealed class PoolManager : Component
     public Dictionary<PoolObjects, Queue<GameObject>> poolsHolder = new();
 
     protected override void OnCreated() => Instance = this;
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     protected override void OnStarted()
     {

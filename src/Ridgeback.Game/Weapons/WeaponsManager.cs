@@ -45,6 +45,11 @@ public sealed class WeaponsManager : Component
         _playShellSound = PlayShellSound;
     }
 
+    protected override void OnDestroyed()
+    {
+        SingleInstance.Release(ref Instance, this);
+    }
+
     protected override void OnEnabled()
     {
         var hub = GameManager.Instance!;
@@ -58,7 +63,9 @@ public sealed class WeaponsManager : Component
 
     protected override void OnDisabled()
     {
-        var hub = GameManager.Instance!;
+        // The hub may have gone first when the world is torn down; its lists go with it.
+        var hub = GameManager.Instance;
+        if (hub == null) return;
         hub.OnLevelLoadingBegan -= LoadGunsForLevelToPlay;
         hub.OnGameStart -= ShowActiveWeapon;
         hub.OnGetScore -= RecordHit;

@@ -174,6 +174,23 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_font_setting_or_a_script_that_is_a_named_pipe_is_refused_at_once()
+    {
+        using var files = new Ridgeback.Tests.Shared.SpecialFiles();
+        string pipe = files.Pipe("font.ttf");
+        Directory.CreateDirectory(PathOf("data"));
+        File.WriteAllText(Path.Combine(PathOf("data"), "desktop-settings.json"), JsonSerializer.Serialize(new { fontFile = pipe }));
+
+        var run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--data-dir", PathOf("data"), "--frames", "5", "--fixed-step"], timeoutSeconds: 30);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains($"Font file '{pipe}' could not be read: '{pipe}' is a named pipe (FIFO), not a regular file", run.OutputLines);
+
+        var script = ProgramRun.Start(null, ["--headless", "--data-dir", PathOf("data"), "--script", pipe], timeoutSeconds: 30);
+        Assert.Equal(2, script.ExitCode);
+        Assert.Equal($"Bad value for --script: '{pipe}' ('{pipe}' is a named pipe (FIFO), not a regular file).", script.Errors.Trim());
+    }
+
+    [Fact]
     public void Headless_runs_the_same_loop_with_no_display()
     {
         var run = ProgramRun.Start(null, ["--scene", "Demo", "--headless", "--frames", "40", "--fixed-step", "--bench", PathOf("bench.json"), "--data-dir", PathOf("data")]);
@@ -260,8 +277,15 @@ public sealed class DesktopProgramTests : IDisposable
     [Fact]
     public void Fullscreen_fills_the_display_and_the_camera_refits()
     {
-        var run = Run("--fullscreen", "--frames", "10", "--fixed-step", "--screenshot", PathOf("full.png"));
+        // The picture is the last frame, taken once the window manager has given the window the
+        // whole screen and the game draws over all of it.
+        using var program = new RunningProgram(_display.Display,
+            ["--scene", "Demo", "--data-dir", PathOf("data"), "--fullscreen", "--screenshot", PathOf("full.png")]);
+        program.WaitForLine($"Window {XvfbFixture.ScreenWidth} x {XvfbFixture.ScreenHeight}.");
+        program.Terminate();
+        var run = program.Finish();
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.True(File.Exists(PathOf("full.png")), run.Output);
         var shot = new Screenshot(PathOf("full.png"));
         Assert.Equal((XvfbFixture.ScreenWidth, XvfbFixture.ScreenHeight), (shot.Width, shot.Height));
         AssertColour(shot, OnScreen(DemoScene.TargetPosition, shot.Width, shot.Height), TargetRed, "target centre");
@@ -270,16 +294,23 @@ public sealed class DesktopProgramTests : IDisposable
     [Fact]
     public void The_tap_sound_really_plays_through_the_audio_device()
     {
-        // Paced to 60 frames a second, so the device mixes in step with the game.
+        // Paced to 60 frames a second, so the device mixes in step with the game; the run ends once
+        // the device has written the tap's sound, however long the mixing takes.
         var tapped = new WaveCapture(Directory.CreateDirectory(PathOf("tapped")).FullName);
-        var script = Script($"at frame 5 tap {DemoScene.ButtonPath}\nat frame 45 quit\n");
-        var run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--script", script, "--data-dir", PathOf("data")], tapped.Environment);
-        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.DoesNotContain(run.OutputLines, l => l.StartsWith("No audio device"));
+        var script = Script($"at frame 5 tap {DemoScene.ButtonPath}\n");
+        using (var program = new RunningProgram(_display.Display, ["--scene", "Demo", "--script", script, "--data-dir", PathOf("data")], tapped.Environment))
+        {
+            program.WaitForLine("Demo button tapped (1).");
+            program.WaitUntil(() => tapped.HoldsSoundAbove(0.1f), "the tap's sound in the recording");
+            program.Terminate();
+            var tappedRun = program.Finish();
+            Assert.True(tappedRun.ExitCode == 0, tappedRun.Output + tappedRun.Errors);
+            Assert.DoesNotContain(tappedRun.OutputLines, l => l.StartsWith("No audio device"));
+        }
         Assert.True(tapped.Peak() > 0.1f, $"peak {tapped.Peak()}");
 
         var quiet = new WaveCapture(Directory.CreateDirectory(PathOf("quiet")).FullName);
-        run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--frames", "45", "--data-dir", PathOf("data")], quiet.Environment);
+        var run = ProgramRun.Start(_display.Display, ["--scene", "Demo", "--frames", "45", "--data-dir", PathOf("data")], quiet.Environment);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.True(quiet.Peak() < 0.001f, $"peak {quiet.Peak()} without a tap");
     }
@@ -307,15 +338,17 @@ public sealed class DesktopProgramTests : IDisposable
     public void F11_from_the_keyboard_goes_fullscreen()
     {
         string ready = PathOf("ready.png"), after = PathOf("after.png");
-        // Paced at 60 frames a second: the key is sent at frame 10, the picture taken two seconds in.
+        // The last frame is the picture: taken once the game has switched and the window fills the screen.
         using var program = new RunningProgram(_display.Display,
-            ["--scene", "Demo", "--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\nat frame 120 screenshot {after}\nat frame 121 quit\n")]);
+            ["--scene", "Demo", "--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\n"), "--screenshot", after]);
         program.WaitForFile(ready);
         Desktop("xdotool", "search", "--sync", "--name", Ridgeback.Desktop.Hosting.DesktopGame.Title, "windowactivate", "--sync");
-        // Through the X test extension to the window that has focus, held as a hand would: keys are read once a frame.
-        Desktop("xdotool", "keydown", "F11", "sleep", "0.25", "keyup", "F11");
+        // Held as a hand would, until the game has switched: keys are read once a frame.
+        HoldKeyUntil("F11", () => program.WaitForLine($"Window {XvfbFixture.ScreenWidth} x {XvfbFixture.ScreenHeight}."));
+        program.Terminate();
         var run = program.Finish();
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.True(File.Exists(after), run.Output);
         Assert.Equal((1334, 750), (new Screenshot(ready).Width, new Screenshot(ready).Height));
         var shot = new Screenshot(after);
         Assert.Equal((XvfbFixture.ScreenWidth, XvfbFixture.ScreenHeight), (shot.Width, shot.Height));
@@ -323,6 +356,20 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     private void WindowManager(params string[] args) => Desktop("wmctrl", args);
+
+    /// <summary>Holds a key down, through the X test extension to the window with focus, until the game has answered.</summary>
+    private void HoldKeyUntil(string key, Action answered)
+    {
+        Desktop("xdotool", "keydown", key);
+        try
+        {
+            answered();
+        }
+        finally
+        {
+            Desktop("xdotool", "keyup", key); // never left down for the tests after this one
+        }
+    }
 
     private void Desktop(string tool, params string[] args)
     {
@@ -337,8 +384,19 @@ public sealed class DesktopProgramTests : IDisposable
     [Fact]
     public void The_game_can_capture_the_pointer_and_let_it_go()
     {
-        var script = Script("at frame 5 key down Switch\nat frame 6 key up Switch\nat frame 10 key down Switch\nat frame 11 quit\n");
-        var run = Run("--fixed-step", "--script", script);
+        // The pointer is only captured while the window has focus, which the window manager gives
+        // in its own time: the switch key goes to the window once it is active, held until the game answers.
+        string ready = PathOf("ready.png");
+        using var program = new RunningProgram(_display.Display,
+            ["--scene", "Demo", "--data-dir", PathOf("data"), "--script", Script($"at frame 10 screenshot {ready}\n")]);
+        program.WaitForFile(ready);
+        Desktop("xdotool", "search", "--sync", "--name", Ridgeback.Desktop.Hosting.DesktopGame.Title, "windowactivate", "--sync");
+        // Two keys bound to the switch: keys are read once a frame, so one released and pressed
+        // again between two reads would not be a second press.
+        HoldKeyUntil("q", () => program.WaitForLine("Pointer captured."));
+        HoldKeyUntil("Tab", () => program.WaitForLine("Pointer released."));
+        program.Terminate();
+        var run = program.Finish();
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var lines = run.OutputLines.ToList();
         int captured = lines.IndexOf("Pointer captured.");

@@ -78,6 +78,21 @@ public sealed partial class RunningProgram : IDisposable
         lock (_output) lock (_errors) return new ProgramRun(_process.ExitCode, _output.ToString(), _errors.ToString());
     }
 
+    /// <summary>
+    /// Waits (up to a bound) for something the running program brings about outside its log, such as
+    /// the sound it played reaching the recording, or the window manager giving its window a size.
+    /// </summary>
+    public void WaitUntil(Func<bool> happened, string what, int timeoutSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!happened())
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program ended before {what}:\n{_output}{_errors}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Not within {timeoutSeconds} s: {what}.\n{_output}");
+            Thread.Sleep(20);
+        }
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);

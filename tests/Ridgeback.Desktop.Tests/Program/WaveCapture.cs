@@ -20,7 +20,26 @@ public sealed class WaveCapture
     public string File { get; }
     public IDictionary<string, string> Environment { get; }
 
-    /// <summary>The loudest sample of the recording, 0 to 1. The header is only whole once the device closed.</summary>
+    /// <summary>
+    /// Whether the recording so far, read while the device may still be writing it, holds a sample
+    /// louder than <paramref name="level"/>.
+    /// </summary>
+    public bool HoldsSoundAbove(float level)
+    {
+        try
+        {
+            return Peak() > level;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            return false; // not made yet, or its header not written yet
+        }
+    }
+
+    /// <summary>
+    /// The loudest sample of the recording, 0 to 1. The header is only whole once the device closed;
+    /// before that, the samples run to the end of what has been written.
+    /// </summary>
     public float Peak()
     {
         var (mixed, _) = Read(mono: false);
@@ -41,7 +60,9 @@ public sealed class WaveCapture
         {
             string tag = Encoding.ASCII.GetString(s.Slice(pos, 4));
             int size = BinaryPrimitives.ReadInt32LittleEndian(s[(pos + 4)..]);
-            var body = s.Slice(pos + 8, Math.Min(size, s.Length - pos - 8));
+            // A size not filled in yet (the device still open) reads as negative or past the end.
+            if (size < 0 || size > s.Length - pos - 8) size = s.Length - pos - 8;
+            var body = s.Slice(pos + 8, size);
             if (tag == "fmt ")
             {
                 format = BinaryPrimitives.ReadUInt16LittleEndian(body);

@@ -54,7 +54,30 @@ public sealed class XvfbFixture : IDisposable
         _windowManager!.ErrorDataReceived += (_, _) => { };
         _windowManager.BeginErrorReadLine();
         _windowManager.BeginOutputReadLine();
-        Thread.Sleep(300); // openbox takes the screen before the first window maps
+        // The first window must not map before openbox has taken the screen; it answers as the
+        // window manager once it has.
+        deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!WindowManagerAnswers())
+        {
+            if (_windowManager.HasExited || DateTime.UtcNow > deadline)
+            {
+                Dispose();
+                throw new InvalidOperationException($"openbox did not take the display {Display}.");
+            }
+            Thread.Sleep(20);
+        }
+    }
+
+    private bool WindowManagerAnswers()
+    {
+        var query = new ProcessStartInfo("wmctrl") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        query.ArgumentList.Add("-m");
+        query.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(query) ?? throw new InvalidOperationException("wmctrl did not start.");
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0;
     }
 
     public string Display { get; }

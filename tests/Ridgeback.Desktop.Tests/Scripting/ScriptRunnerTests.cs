@@ -105,6 +105,23 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_quit_asked_after_a_frame_was_drawn_still_steps_draws_and_keeps_one_more()
+    {
+        var (loop, _, renderer) = Start("at frame 100 quit");
+        loop.BeginFrame();
+        loop.Step(0.5);
+        loop.Draw();
+        loop.RequestQuit(); // a signal lands after the drawing, before the host looks
+        Assert.False(loop.QuitRequested);
+        loop.EndFrame();
+
+        Run(loop);
+
+        Assert.Equal(2, loop.World.Clock.FrameCount);
+        Assert.Equal([(2, "last.png")], renderer.Shots);
+    }
+
+    [Fact]
     public void Finishing_tells_the_game_that_focus_was_lost()
     {
         using var world = new World(1);

@@ -13,8 +13,10 @@ public class GameManagerTests : IDisposable
 
     public GameManagerTests()
     {
+        using var guard = new SetUpGuard(this);
         _scene = _host.CreateScene();
         _hub = _scene.CreateObject("GameManager").AddComponent<GameManager>();
+        guard.Built();
     }
 
     public void Dispose() => _host.Dispose();
@@ -36,10 +38,12 @@ public class GameManagerTests : IDisposable
 
         protected override void OnDisabled()
         {
-            GameManager.Instance!.OnGameStart -= Started;
-            GameManager.Instance.OnGameOver -= Over;
-            GameManager.Instance.OnGameQuit -= Quit;
-            GameManager.Instance.OnGetScore -= Score;
+            // When the world is torn down the hub may go first.
+            if (GameManager.Instance is not { } hub) return;
+            hub.OnGameStart -= Started;
+            hub.OnGameOver -= Over;
+            hub.OnGameQuit -= Quit;
+            hub.OnGetScore -= Score;
         }
 
         public void Started() { Journal.Add(Tag + ":start"); OnStart?.Invoke(this); }

@@ -30,6 +30,7 @@ internal sealed class BackgroundFixture : IDisposable
 
     public BackgroundFixture()
     {
+        using var guard = new SetUpGuard(this);
         Scene = Host.CreateScene("Range");
         Hub = Scene.CreateObject("GameManager").AddComponent<GameManager>();
         var levelObject = Scene.CreateObject("Level1");
@@ -39,6 +40,8 @@ internal sealed class BackgroundFixture : IDisposable
         var camObject = Scene.CreateObject("Camera");
         camObject.Transform.Position = new Vector3(0, 0, -10);
         Camera = camObject.AddComponent<Camera>(c => c.OrthographicSize = 4.5f);
+        // The weapons size their guns by the camera's fit when they are enabled.
+        Scene.CreateObject("GlobalConfigs").AddComponent<GlobalConfigs>();
         WeaponsRoot = Scene.CreateObject("WeaponsRoot");
         WeaponsRoot.AddComponent<WeaponsManager>();
         Aim = WeaponsRoot.AddComponent<ConstrainToCollider>();
@@ -51,6 +54,7 @@ internal sealed class BackgroundFixture : IDisposable
 
         var file = BackgroundsFile.Load(ContentFolder.Path);
         Backgrounds = BackgroundSetBuilder.Build(Scene, file, ContentFolder.Path, RegionCamera, Aim);
+        guard.Built();
     }
 
     public BgConfig Bg(BgName name) => Backgrounds.bgRoots.Single(b => b.bgName == name);

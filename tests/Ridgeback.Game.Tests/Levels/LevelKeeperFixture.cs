@@ -24,6 +24,7 @@ internal sealed class LevelKeeperFixture : IDisposable
 
     public LevelKeeperFixture(int levels = 5, int goalsPerLevel = 3, int[]? starsNeeded = null)
     {
+        using var guard = new SetUpGuard(this);
         Host = new HeadlessHost(dataPath: _folder.Path);
         Scene = Host.CreateScene("Range");
         Player = Scene.CreateObject("UserDataManager").AddComponent<UserDataManager>(m => m.LocalNow = () => new DateTime(2025, 5, 3));
@@ -48,6 +49,7 @@ internal sealed class LevelKeeperFixture : IDisposable
             m.Stage1Levels = Levels;
             m.LevelStarsNeeded = starsNeeded ?? Enumerable.Range(0, levels + 1).Select(i => Math.Max(0, 2 * (i - 1))).ToArray();
         });
+        guard.Built();
     }
 
     public LevelConfig Config(int id) => Levels[id]!.GetComponent<LevelConfig>()!;
@@ -82,7 +84,7 @@ internal sealed class LevelKeeperFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Host?.Dispose();
         _folder.Dispose();
     }
 }

@@ -33,6 +33,7 @@ internal sealed class LevelPlay : IDisposable
     /// <param name="content">The range's content; the shipped content when none is given.</param>
     public LevelPlay(int seed = 1, RangeContent? content = null)
     {
+        using var guard = new SetUpGuard(this);
         Host = new HeadlessHost(frameRate: 30, seed: seed, dataPath: _folder.Path);
         var ui = Host.CreateScene("UI");
         Bot = ui.CreateObject("Autoplay").AddComponent<AutoplayBot>();
@@ -43,6 +44,7 @@ internal sealed class LevelPlay : IDisposable
         Range = Host.CreateScene(RangeScene.Name);
         RangeScene.Build(Range, content ?? Content);
         Host.Step();
+        guard.Built();
     }
 
     public static RangeContent Content => _content ??= RangeContent.Load(ContentFolder.Path);
@@ -88,7 +90,7 @@ internal sealed class LevelPlay : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Host?.Dispose();
         _folder.Dispose();
     }
 }

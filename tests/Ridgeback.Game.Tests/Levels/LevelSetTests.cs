@@ -18,6 +18,7 @@ public sealed class LevelSetTests : IDisposable
 
     public LevelSetTests()
     {
+        using var guard = new SetUpGuard(this);
         _host = new HeadlessHost(dataPath: _folder.Path);
         var scene = _host.CreateScene("Range");
         scene.CreateObject("UserDataManager").AddComponent<UserDataManager>();
@@ -26,11 +27,12 @@ public sealed class LevelSetTests : IDisposable
         var templates = TargetTemplates.Load(ContentFolder.Path);
         _file = LevelsFile.Load(ContentFolder.Path, templates);
         _keeper = LevelSetBuilder.Build(scene, _file, templates);
+        guard.Built();
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _host?.Dispose();
         _folder.Dispose();
     }
 

@@ -19,6 +19,8 @@ internal sealed class FailingSaveFiles : ISaveFiles
 
     public void Move(string source, string destination) => _disk.Move(source, destination);
 
+    public void MoveOver(string source, string destination) => _disk.MoveOver(source, destination);
+
     public void Delete(string path) => _disk.Delete(path);
 
     public void SyncFolder(string folder) => _disk.SyncFolder(folder);

@@ -85,6 +85,13 @@ internal sealed class PowerCutFiles : ISaveFiles
         _files[destination] = moved;
     }
 
+    public void MoveOver(string source, string destination)
+    {
+        Step("move over " + Path.GetFileName(destination));
+        if (!_files.Remove(source, out var moved)) throw new FileNotFoundException(source);
+        _files[destination] = moved;
+    }
+
     public void Delete(string path)
     {
         Step("delete " + Path.GetFileName(path));

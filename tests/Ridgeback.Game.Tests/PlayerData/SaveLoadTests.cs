@@ -46,6 +46,8 @@ public class SaveLoadTests : IDisposable
         { "garbage", Enumerable.Range(0, 300).Select(i => (byte)(i * 37)).ToArray() },
         { "empty", [] },
         { "root of another class", new SaveStreamBuilder { RootClass = "Settings" }.Build() },
+        { "bytes after the end marker", [.. SaveFileEncoder.Encode(SaveGraphs.FullPlayer()), 0] },
+        { "two saves joined", [.. SaveFileEncoder.Encode(SaveGraphs.Awkward()), .. SaveFileEncoder.Encode(SaveGraphs.FullPlayer())] },
     };
 
     [Theory]
@@ -107,6 +109,19 @@ public class SaveLoadTests : IDisposable
 
         SaveGraphs.AssertSame(good, Load()!);
         Assert.Equal("Loaded the backup save " + Backup + " (" + Main + " was missing)", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_stopped_save_is_removed_at_the_next_start()
+    {
+        var good = SaveGraphs.FullPlayer();
+        SaveLoad.Save(good, _folder.Path);
+        File.WriteAllBytes(_folder.File("data.dat.tmp"), SaveFileEncoder.Encode(SaveGraphs.Awkward())[..300]);
+
+        SaveGraphs.AssertSame(good, Load()!);
+
+        Assert.Equal(["data.dat"], _folder.Names());
+        Assert.Equal("Removed " + Main + ".tmp, a save that a stopped run left unfinished", Assert.Single(_log));
     }
 
     [Fact]

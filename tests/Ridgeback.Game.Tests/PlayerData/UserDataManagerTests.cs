@@ -303,6 +303,26 @@ public class UserDataManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_replaced_does_not_stop_saving_and_is_said_once()
+    {
+        var m = _run.Start();
+        // A folder where the backup goes cannot be unlinked, as a file of another user in a sticky folder cannot.
+        Directory.CreateDirectory(_run.Folder.File("data.dat.bak"));
+        int linesBefore = _run.Log.Count;
+
+        m.AddCredits(10);
+        m.SaveData();
+        m.AddCredits(5);
+        m.SaveData();
+
+        Assert.Equal(215, _run.SavedFile.credits);
+        var line = Assert.Single(_run.Log.Skip(linesBefore));
+        Assert.StartsWith("Saved " + _run.SavePath + " without a backup: " + _run.SavePath + ".bak cannot be replaced (", line);
+        Assert.True(Directory.Exists(_run.Folder.File("data.dat.bak")), "what stood in the backup's place is left alone");
+        Assert.DoesNotContain("data.dat.tmp", _run.Folder.Names());
+    }
+
+    [Fact]
     public void A_first_start_that_cannot_save_plays_on_with_the_new_player_in_memory()
     {
         Directory.CreateDirectory(_run.Folder.File("data.dat.tmp"));

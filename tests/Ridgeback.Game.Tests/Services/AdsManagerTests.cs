@@ -11,7 +11,12 @@ public class AdsManagerTests : IDisposable
     private GameManager _hub = null!;
     private int _claimPanelsOpened;
 
-    public AdsManagerTests() => Launch();
+    public AdsManagerTests()
+    {
+        using var guard = new SetUpGuard(this);
+        Launch();
+        guard.Built();
+    }
 
     public void Dispose() => _run.Dispose();
 

@@ -13,9 +13,11 @@ public class RateRequestPopTests : IDisposable
 
     public RateRequestPopTests()
     {
+        using var guard = new SetUpGuard(this);
         _run.Start();
         _pop = _run.Add<RateRequestPop>("UIManager");
         _run.Host.Step();
+        guard.Built();
     }
 
     public void Dispose() => _run.Dispose();

@@ -26,6 +26,7 @@ internal sealed class RangeFixture : IDisposable
 
     public RangeFixture(int seed = 1)
     {
+        using var guard = new SetUpGuard(this);
         Host = new HeadlessHost(frameRate: 30, seed: seed);
         Scene = Host.CreateScene("Range");
         Hub = Scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -34,6 +35,7 @@ internal sealed class RangeFixture : IDisposable
         Levels = levelObject.AddComponent<LevelManager>(m => m.LevelData = config);
         Hub.OnGetScore += s => Scores.Add(s);
         Hub.OnTargetDown += () => TargetsDown++;
+        guard.Built();
     }
 
     public World World => Host.World;
@@ -127,5 +129,5 @@ internal sealed class RangeFixture : IDisposable
         });
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Host?.Dispose();
 }

@@ -16,14 +16,16 @@ public class GunConfigTests : IDisposable
 
     public GunConfigTests()
     {
+        using var guard = new SetUpGuard(this);
         _host = new HeadlessHost(dataPath: _folder.Path);
         _scene = _host.CreateScene();
         _player = _scene.CreateObject("UserDataManager").AddComponent<UserDataManager>();
+        guard.Built();
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _host?.Dispose();
         _folder.Dispose();
     }
 

@@ -40,6 +40,7 @@ internal sealed class WeaponsRange : IDisposable
 
     public WeaponsRange(Action<GunEntry>? adjust = null, int frameRate = 30)
     {
+        using var guard = new SetUpGuard(this);
         Host = new HeadlessHost(frameRate: frameRate, seed: 7, dataPath: _folder.Path);
         Host.World.Audio.Backend = Audio;
         Audio.Clock = () => Host.World.Clock.Time;
@@ -61,11 +62,12 @@ internal sealed class WeaponsRange : IDisposable
         Hub.OnGetScore += s => Scores.Add(s);
         Hub.OnShowGameOverUI += () => GameOverScreens++;
         Host.Step();
+        guard.Built();
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Host?.Dispose();
         _folder.Dispose();
     }
 
