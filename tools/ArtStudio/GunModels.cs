@@ -353,13 +353,14 @@ public static class GunModels
         Trigger(g, 650, 28);
         g.Poly(M.Steel, 660, -4, 700, 20, 706, 50, 690, 52, 682, 26, 650, 6);         // bolt handle
         g.Disc(698, 52, 12, 12, M.Black);
+        // The scope sits low on its rings, right on the receiver.
         float s0 = 700 - scopeLength;
-        g.Box(540, -40, 564, -20, M.Black, 2).Box(650, -40, 674, -20, M.Black, 2);    // scope rings
-        g.Box(s0 + 40, -78, 700, -44, M.Black, 16);                                   // scope tube
-        g.Box(s0, -100, s0 + 80, -26, M.Black, 14);                                   // objective bell
-        g.Box(680, -86, 748, -38, M.Black, 12);                                       // eyepiece
-        g.Box(590, -96, 620, -76, M.Black, 3);                                        // turret
-        g.Disc(s0 + 2, -63, 10, 34, M.Lens);
+        g.Box(540, -36, 564, -18, M.Black, 2).Box(650, -36, 674, -18, M.Black, 2);    // scope rings
+        g.Box(s0 + 40, -62, 700, -32, M.Black, 14);                                   // scope tube
+        g.Box(s0, -82, s0 + 80, -14, M.Black, 14);                                    // objective bell
+        g.Box(680, -70, 748, -26, M.Black, 12);                                       // eyepiece
+        g.Box(590, -80, 620, -60, M.Black, 3);                                        // turret
+        g.Disc(s0 + 2, -48, 10, 32, M.Lens);
         g.Poly(M.Black, 400, 24, 420, 24, 330, 120, 316, 116);                        // bipod leg
         return g;
     }
@@ -369,8 +370,7 @@ public static class GunModels
     private static GunProfile Awp()
     {
         var g = Bolt(new GunProfile(), M.Olive, 360, 60);
-        g.Box(820, -4, 940, 20, M.Olive, 6);                                          // cheek rest
-        g.Poly(M.Black, 900, 136, 916, 136, 912, 190, 902, 190);                      // rear monopod
+        g.Box(830, 8, 960, 34, M.Olive, 6);                                           // cheek rest
         return g;
     }
 }

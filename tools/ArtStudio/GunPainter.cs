@@ -54,7 +54,8 @@ public static class GunPainter
     /// <summary>The bore as the player sees it down the barrel: a dark mouth in a lit steel rim.</summary>
     public static void Bore(SKCanvas c, float x, float y)
     {
-        using (var rim = Studio.Radial(new SKPoint(x - 4, y - 4), 16, new[] { Studio.Hex("#e8ecf0"), Studio.Hex("#9aa2aa") }))
+        // A flat steel crown all round, so the rim's middle is the bore's centre.
+        using (var rim = Studio.Fill(Studio.Hex("#9ea3ad")))
             c.DrawCircle(x, y, 14, rim);
         using (var edge = Studio.Stroke(Studio.Hex("#3a4048"), 1.2f))
             c.DrawCircle(x, y, 14, edge);

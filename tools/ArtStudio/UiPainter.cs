@@ -248,11 +248,13 @@ public static class UiPainter
     {
         // A ring at the picture's edge (stretched to the shot's spread) and four ticks pointing in,
         // light with a dark edge to read on any backdrop.
-        using var darkRing = Studio.Stroke(SKColors.Black.WithAlpha(150), 7);
-        using var lightRing = Studio.Stroke(SKColors.White.WithAlpha(240), 3.5f);
-        c.DrawCircle(64, 64, 60, darkRing);
-        c.DrawCircle(64, 64, 60, lightRing);
-        foreach (var (x0, y0, x1, y1) in new[] { (64f, 3f, 64f, 20f), (64f, 108f, 64f, 125f), (3f, 64f, 20f, 64f), (108f, 64f, 125f, 64f) })
+        // Lines a few pixels wide: the picture shows at about a third of its size, and a thinner
+        // line would fade to grey in the smaller mip levels.
+        using var darkRing = Studio.Stroke(SKColors.Black.WithAlpha(150), 13);
+        using var lightRing = Studio.Stroke(SKColors.White, 7);
+        c.DrawCircle(64, 64, 57, darkRing);
+        c.DrawCircle(64, 64, 57, lightRing);
+        foreach (var (x0, y0, x1, y1) in new[] { (64f, 7f, 64f, 24f), (64f, 104f, 64f, 121f), (7f, 64f, 24f, 64f), (104f, 64f, 121f, 64f) })
         {
             c.DrawLine(x0, y0, x1, y1, darkRing);
             c.DrawLine(x0, y0, x1, y1, lightRing);
