@@ -44,7 +44,23 @@ public static class BackgroundPainter
             case "Deer2": Forest(s, layer, rng, seed, Studio.Hex("#9a5a24"), Studio.Hex("#9a8a4a"), Palette.Autumn); break;
             default: throw new ArgumentException($"No scenery is painted for the background '{name}'.");
         }
+        if (layer == Layer.Far) Quantise(surface);
         Studio.Save(surface, path);
+    }
+
+    /// <summary>
+    /// Rounds the far layer's channels to steps of four: a difference no one sees at this size under
+    /// the noise, and it keeps the PNG small (a 2048-pixel sky and floor otherwise take over a megabyte).
+    /// </summary>
+    private static void Quantise(SKSurface surface)
+    {
+        var table = new byte[256];
+        var same = new byte[256];
+        for (int i = 0; i < 256; i++) (table[i], same[i]) = ((byte)Math.Min(255, (i + 2) / 4 * 4), (byte)i);
+        using var snapshot = surface.Snapshot();
+        using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateTable(same, table, table, table) };
+        surface.Canvas.ResetMatrix();
+        surface.Canvas.DrawImage(snapshot, 0, 0, paint);
     }
 
     private sealed record Palette(SKColor High, SKColor Low, SKColor Sun, float SunX, float SunY, SKColor Cloud, SKColor Hills, SKColor Grass, SKColor Floor)
