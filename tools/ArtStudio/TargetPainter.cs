@@ -110,7 +110,8 @@ public static class TargetPainter
 
     private static void SteelPlate(SKCanvas c, float w, float h, JsonElement template, int seed)
     {
-        foreach (var s in template.GetProperty("surfaces").EnumerateArray())
+        // The post first: the plate hangs in front of it.
+        foreach (var s in template.GetProperty("surfaces").EnumerateArray().OrderBy(s => s.GetProperty("name").GetString() == "Plate"))
         {
             var sc = F(s, "center");
             var ss = F(s, "size");
@@ -123,9 +124,12 @@ public static class TargetPainter
                 // White range paint, chipped where it has been hit before.
                 c.Save();
                 c.ClipPath(p, SKClipOperation.Intersect, true);
-                using var paint = Studio.Vertical(r.Bottom, r.Top, Studio.Hex("#f2efe6").WithAlpha(200), Studio.Hex("#c8c4ba").WithAlpha(200));
+                // The paint is thin and worn: the steel's light and grain show through it.
+                using var paint = Studio.Vertical(r.Bottom, r.Top, Studio.Hex("#f6f1e2").WithAlpha(120), Studio.Hex("#a8a498").WithAlpha(140));
                 c.DrawRect(r, paint);
-                Studio.Texture(c, r, Studio.Noise(3f, 3f, 2, seed), SKBlendMode.Multiply, 0.15f);
+                Studio.Texture(c, r, Studio.Noise(3f, 3f, 2, seed), SKBlendMode.Multiply, 0.25f);
+                using var rim = Studio.Stroke(Studio.Hex("#3a3e44"), 0.025f * ss[0]);
+                c.DrawPath(p, rim);
                 var rng = new Rng(seed);
                 using var chip = Studio.Fill(Studio.Hex("#6a7078").WithAlpha(190));
                 for (int i = 0; i < 9; i++)
