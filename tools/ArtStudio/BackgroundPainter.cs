@@ -60,7 +60,7 @@ public static class BackgroundPainter
         using var snapshot = surface.Snapshot();
         using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateTable(same, table, table, table) };
         surface.Canvas.ResetMatrix();
-        surface.Canvas.DrawImage(snapshot, 0, 0, paint);
+        surface.Canvas.DrawImage(snapshot, 0, 0, SKSamplingOptions.Default, paint);
     }
 
     private sealed record Palette(SKColor High, SKColor Low, SKColor Sun, float SunX, float SunY, SKColor Cloud, SKColor Hills, SKColor Grass, SKColor Floor)

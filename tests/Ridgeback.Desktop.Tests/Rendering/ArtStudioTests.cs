@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using ArtStudio;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 
 namespace Ridgeback.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 using StbImageSharp;
 
