@@ -55,7 +55,7 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Each level halves the one above it, averaging 2 x 2 premultiplied pixels (an odd edge repeats).</summary>
+    /// <summary>Each level halves the one above it (rounding down, as the levels do), averaging 2 x 2 premultiplied pixels.</summary>
     internal static void SetSmallerLevels(Texture2D texture, byte[] rgba, int width, int height)
     {
         for (int level = 1; level < texture.LevelCount; level++)
