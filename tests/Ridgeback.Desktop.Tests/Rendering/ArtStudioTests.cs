@@ -10,6 +10,7 @@ namespace Ridgeback.Desktop.Tests.Rendering;
 /// short the backgrounds are painted for the first entry of backgrounds.json only; every other group
 /// is painted whole.
 /// </summary>
+[Collection(PictureFilesCollection.Name)]
 public sealed class ArtStudioTests : IDisposable
 {
     private static readonly string Folder = ContentFiles.FindFolder();

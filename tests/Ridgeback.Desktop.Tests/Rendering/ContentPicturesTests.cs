@@ -10,6 +10,7 @@ namespace Ridgeback.Desktop.Tests.Rendering;
 /// shows on a 1920 x 1080 screen, where the camera shows 9 world units top to bottom (120 pixels a
 /// unit). A picture that would be stretched up there is named with its size.
 /// </summary>
+[Collection(PictureFilesCollection.Name)]
 public class ContentPicturesTests
 {
     private static readonly string Folder = ContentFiles.FindFolder();
