@@ -106,17 +106,22 @@ public static class BackgroundPainter
         {
             case Layer.Far: SkyAndLand(s, rng, seed, p); break;
             case Layer.Middle:
-                s.Berm(s.Left + 0.5f, s.Right - 0.5f, s.Horizon - 0.8f, 1.4f, Studio.Hex("#6a5a3e"), Studio.Hex("#5d6a3a"), seed);
-                // A watch tower on the left, camouflage netting on the right.
-                s.Post(-10.5f, s.Horizon - 0.8f, 4.2f, 0.12f, Material.Parkerized, seed);
-                s.Post(-8.7f, s.Horizon - 0.8f, 4.2f, 0.12f, Material.Parkerized, seed + 1);
-                s.Building(-11f, -8.2f, s.Horizon + 3.2f, 1.3f, Studio.Hex("#5e6446"), Studio.Hex("#2a2e22"), rng);
-                using (var net = Studio.Fill(Studio.Hex("#4a5530").WithAlpha(230)))
-                    s.C.DrawPath(Studio.Poly(6, s.Horizon + 0.6f, 8, s.Horizon + 1.8f, 11, s.Horizon + 1.6f, 12.5f, s.Horizon + 0.6f), net);
+                s.Berm(s.Left + 0.5f, s.Right - 0.5f, s.Horizon - 0.8f, 1.0f, Studio.Hex("#6a5a3e"), Studio.Hex("#5d6a3a"), seed);
+                // A watch tower on the left and camouflage netting on the right, inside the view.
+                s.Post(-7.2f, s.Horizon - 0.8f, 3.6f, 0.12f, Material.Parkerized, seed);
+                s.Post(-5.6f, s.Horizon - 0.8f, 3.6f, 0.12f, Material.Parkerized, seed + 1);
+                s.Building(-7.6f, -5.2f, s.Horizon + 2.6f, 1.2f, Studio.Hex("#5e6446"), Studio.Hex("#2a2e22"), rng);
+                using (var roof = Studio.Fill(Studio.Hex("#3e4430")))
+                    s.C.DrawPath(Studio.Poly(-7.9f, s.Horizon + 3.8f, -6.4f, s.Horizon + 4.4f, -4.9f, s.Horizon + 3.8f), roof);
+                using (var net = Studio.Fill(Studio.Hex("#4a5530").WithAlpha(235)))
+                    s.C.DrawPath(Studio.Poly(3.5f, s.Horizon + 0.2f, 4.6f, s.Horizon + 1.5f, 7f, s.Horizon + 1.35f, 8.2f, s.Horizon + 0.2f), net);
+                using (var patches = Studio.Fill(Studio.Hex("#2e3620").WithAlpha(200)))
+                    for (int i = 0; i < 8; i++) s.C.DrawOval(rng.Range(4.2f, 7.6f), s.Horizon + rng.Range(0.4f, 1.1f), 0.3f, 0.12f, patches);
                 break;
             case Layer.Near:
-                s.Sandbags(s.Left, s.Left + 4.5f, s.Horizon - 1.6f, 3, Studio.Hex("#8f8660"), seed);
-                s.Sandbags(s.Right - 4.5f, s.Right, s.Horizon - 1.6f, 3, Studio.Hex("#8f8660"), seed + 50);
+                // Low sandbag walls along the foot of the berm, either side of the lanes.
+                s.Sandbags(-8.5f, -3.2f, s.Horizon - 1.0f, 2, Studio.Hex("#8f8660"), seed);
+                s.Sandbags(3.2f, 8.5f, s.Horizon - 1.0f, 2, Studio.Hex("#8f8660"), seed + 50);
                 break;
         }
     }
