@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
@@ -127,6 +128,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool toggle = _feeder.Feed(Keyboard.GetState(), mouse, GamePad.GetState(PlayerIndex.One),
             _captured ? SdlMouse.ReadMotion() : null, _loop.DeltaFor(real), (World.Screen.Width, World.Screen.Height), _between);
         _between.Clear();
+        _feeder.FeedTouch(TouchPanel.GetState().Count > 0);
         if (toggle) ToggleFullscreen();
         (_audio as DesktopAudioBackend)?.Update();
 
