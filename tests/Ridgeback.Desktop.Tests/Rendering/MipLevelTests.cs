@@ -9,8 +9,8 @@ public class MipLevelTests
     public void A_level_averages_each_two_by_two_block_down_to_one_pixel()
     {
         // 3 x 2: a white and a black column, then a red one that the halved width (1) has no room for.
-        byte[] W = [255, 255, 255, 255], B = [0, 0, 0, 255], R = [255, 0, 0, 255];
-        var rgba = new[] { W, B, R, W, B, R }.SelectMany(p => p).ToArray();
+        byte[] white = [255, 255, 255, 255], black = [0, 0, 0, 255], red = [255, 0, 0, 255];
+        var rgba = new[] { white, black, red, white, black, red }.SelectMany(p => p).ToArray();
 
         var (half, w, h) = TextureCache.HalfSize(rgba, 3, 2);
 
