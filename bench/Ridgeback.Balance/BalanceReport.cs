@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text;
+using Ridgeback.Game.Content;
+
+namespace Ridgeback.Balance;
+
+/// <summary>Writes the report: balance.md with a table per level, and the two plots beside it.</summary>
+public static class BalanceReport
+{
+    /// <summary>Seconds a person spends between two plays: the game-over panel, the level screen, the loading.</summary>
+    public const float MenuSeconds = 20f;
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static void Write(RangeContent content, Economy economy, BalanceOptions options, IReadOnlyList<RunResult> results, string folder)
+    {
+        var md = new StringBuilder();
+        md.AppendLine("# Balance report");
+        md.AppendLine();
+        md.AppendLine("Made by `dotnet run --project bench/Ridgeback.Balance -c Release -- " + Command(options) + "`.");
+        md.AppendLine($"Each goal played {options.runs} times per person and loadout: **pistol** (only the free handgun) and");
+        md.AppendLine("**owned** (the guns a player following the economy owns by then, listed per goal). The people are");
+        md.AppendLine("the autoplay bot's skill levels (docs/player-model.md). Win: share of plays won; score: the goal's count");
+        md.AppendLine("reached (points, or targets down), mean ± standard deviation; time: seconds of play; bullets: shots fired,");
+        md.AppendLine("as a share of the level's allowance; limit: the share of the time limit used.");
+        md.AppendLine();
+        var (gunsPrice, prizes) = Economy.Totals(content);
+        md.AppendLine($"All guns cost {gunsPrice:N0} credits; all first wins pay {prizes:N0}, a new player starts with {Economy.StartCredits}.");
+        md.AppendLine();
+        Summary(md, content, options, results);
+        EconomyTable(md, content, economy, results);
+        foreach (var level in content.Levels.levels.Where(l => results.Any(r => r.job.level == l.id)))
+        {
+            int allowance = level.bulletToUse.Sum();
+            md.AppendLine($"## Level {level.id} ({level.bgToUse}; {string.Join(", ", level.gunTypeToUse)}; {string.Join(" + ", level.bulletToUse)} bullets)");
+            md.AppendLine();
+            md.AppendLine("| goal | person | loadout | win | score | time s | bullets | limit |");
+            md.AppendLine("|---|---|---|---:|---:|---:|---:|---:|");
+            for (int g = 0; g < level.levelGoals.Length; g++)
+            {
+                var goal = level.levelGoals[g];
+                string head = $"{g}: {goal.goalType} {goal.goalNum.ToString("0.##", Inv)}" + (goal.timeOverride > 0 ? $" in {goal.timeOverride} s" : "")
+                              + (goal.armorOverride > 0 ? $", armour {goal.armorOverride.ToString("0.##", Inv)}" : "");
+                foreach (var skill in options.skills)
+                    foreach (var loadout in new[] { "pistol", "owned" })
+                    {
+                        var rs = results.Where(r => r.job.level == level.id && r.job.goal == g && r.job.skill == skill && r.job.loadout == loadout).ToList();
+                        if (rs.Count == 0) continue;
+                        string guns = loadout == "owned" ? " (" + string.Join(", ", economy.At(level.id, g).owned) + ")" : "";
+                        string limit = goal.timeOverride > 0 ? Pct(rs.Average(r => r.seconds) / goal.timeOverride) : "";
+                        md.AppendLine($"| {head} | {skill} | {loadout}{guns} | {Pct(rs.Count(r => r.won) / (double)rs.Count)} | {Spread(rs.Select(r => (double)r.score))} | "
+                                      + $"{Spread(rs.Select(r => (double)r.seconds))} | {rs.Average(r => r.bullets).ToString("0", Inv)} ({Pct(rs.Average(r => r.bullets) / Math.Max(1, allowance))}) | {limit} |");
+                        head = "";
+                    }
+            }
+            md.AppendLine();
+        }
+        md.AppendLine("![difficulty](difficulty.png)");
+        md.AppendLine();
+        md.AppendLine("![credits](credits.png)");
+        File.WriteAllText(Path.Combine(folder, "balance.md"), md.ToString());
+        BalancePlots.Difficulty(content, options, results, Path.Combine(folder, "difficulty.png"));
+        BalancePlots.Credits(content, economy, results, Path.Combine(folder, "credits.png"));
+    }
+
+    private static string Command(BalanceOptions o)
+    {
+        var parts = new List<string> { "--runs", o.runs.ToString(Inv), "--jobs", o.jobs.ToString(Inv) };
+        if (o.levels != null) parts.AddRange(["--levels", string.Join(",", o.levels.Order())]);
+        parts.AddRange(["--skills", string.Join(",", o.skills)]);
+        return string.Join(" ", parts);
+    }
+
+    /// <summary>Win rates on one line per goal, for reading the curve at a glance.</summary>
+    private static void Summary(StringBuilder md, RangeContent content, BalanceOptions options, IReadOnlyList<RunResult> results)
+    {
+        md.AppendLine("## Win rates");
+        md.AppendLine();
+        md.Append("| level | goal |");
+        foreach (var s in options.skills) md.Append($" {s} pistol | {s} owned |");
+        md.AppendLine();
+        md.Append("|---|---|");
+        foreach (var _ in options.skills) md.Append("---:|---:|");
+        md.AppendLine();
+        foreach (var level in content.Levels.levels)
+            for (int g = 0; g < level.levelGoals.Length; g++)
+            {
+                if (!results.Any(r => r.job.level == level.id && r.job.goal == g)) continue;
+                md.Append($"| {level.id} | {g} |");
+                foreach (var s in options.skills)
+                    foreach (var loadout in new[] { "pistol", "owned" })
+                        md.Append($" {Pct(WinRate(results, level.id, g, s, loadout))} |");
+                md.AppendLine();
+            }
+        md.AppendLine();
+    }
+
+    private static void EconomyTable(StringBuilder md, RangeContent content, Economy economy, IReadOnlyList<RunResult> results)
+    {
+        md.AppendLine("## The economy along a typical play (average player, owned guns)");
+        md.AppendLine();
+        md.AppendLine("Credits before the goal (first-win prizes only, after buying), the guns bought before it, the expected");
+        md.AppendLine($"plays to win it (1 ÷ win rate) and the playing time so far, counting {MenuSeconds:0} s of menus a play.");
+        md.AppendLine();
+        md.AppendLine("| level | goal | credits | bought | plays to win | hours so far |");
+        md.AppendLine("|---|---|---:|---|---:|---:|");
+        foreach (var (step, hours, plays) in Timeline(economy, results))
+            md.AppendLine($"| {step.level} | {step.goal} | {step.creditsBefore} | {string.Join(", ", step.bought)} | {(double.IsInfinity(plays) ? "never" : plays.ToString("0.0", Inv))} | {hours.ToString("0.00", Inv)} |");
+        md.AppendLine();
+    }
+
+    internal static IEnumerable<(Economy.Step step, double hours, double plays)> Timeline(Economy economy, IReadOnlyList<RunResult> results)
+    {
+        double seconds = 0;
+        foreach (var step in economy.Steps)
+        {
+            var rs = results.Where(r => r.job.level == step.level && r.job.goal == step.goal && r.job.skill == "average" && r.job.loadout == "owned").ToList();
+            if (rs.Count == 0) continue;
+            double p = rs.Count(r => r.won) / (double)rs.Count;
+            double plays = p > 0 ? 1 / p : double.PositiveInfinity;
+            if (!double.IsInfinity(plays)) seconds += plays * (rs.Average(r => r.seconds) + MenuSeconds);
+            yield return (step, seconds / 3600, plays);
+        }
+    }
+
+    internal static double WinRate(IReadOnlyList<RunResult> results, int level, int goal, string skill, string loadout)
+    {
+        var rs = results.Where(r => r.job.level == level && r.job.goal == goal && r.job.skill == skill && r.job.loadout == loadout).ToList();
+        return rs.Count == 0 ? double.NaN : rs.Count(r => r.won) / (double)rs.Count;
+    }
+
+    private static string Pct(double share) => double.IsNaN(share) ? "" : (100 * share).ToString("0", Inv) + " %";
+
+    private static string Spread(IEnumerable<double> values)
+    {
+        var v = values.ToList();
+        double mean = v.Average();
+        double sd = Math.Sqrt(v.Sum(x => (x - mean) * (x - mean)) / Math.Max(1, v.Count - 1));
+        return $"{mean.ToString("0.#", Inv)} ± {sd.ToString("0.#", Inv)}";
+    }
+}
