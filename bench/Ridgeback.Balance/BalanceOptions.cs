@@ -7,7 +7,7 @@ namespace Ridgeback.Balance;
 public sealed class BalanceOptions
 {
     public const string Usage =
-        "usage: Ridgeback.Balance [--runs N] [--jobs N] [--levels 1,3-5] [--skills novice,average,skilled] [--out FOLDER] [--content FOLDER]";
+        "usage: Ridgeback.Balance [--runs N] [--jobs N] [--levels 1,3-5] [--skills novice,average,skilled] [--out FOLDER] [--content FOLDER] [--raw]";
 
     /// <summary>At most this many worker processes: the machine is shared.</summary>
     public const int MaxJobs = 8;
@@ -18,6 +18,8 @@ public sealed class BalanceOptions
     public string[] skills = AutoplaySkill.People.Select(s => s.name).ToArray();
     public string output = "docs/balance";
     public string? content;
+    /// <summary>Also write every play as a line of JSON (results.jsonl), for tuning scripts.</summary>
+    public bool raw;
 
     public static BalanceOptions? Parse(string[] args)
     {
@@ -37,6 +39,7 @@ public sealed class BalanceOptions
                     break;
                 case "--out": o.output = Value(); break;
                 case "--content": o.content = Value(); break;
+                case "--raw": o.raw = true; break;
                 case "--help":
                     Console.WriteLine(Usage);
                     return null;

@@ -15,7 +15,7 @@ public static class BalancePlots
         foreach (var skill in options.skills)
         {
             var color = palette.GetColor(c++);
-            foreach (var loadout in new[] { "owned", "pistol" })
+            foreach (var loadout in BalanceReport.Loadouts)
             {
                 var xs = Enumerable.Range(0, goals.Count).Select(i => (double)i).ToArray();
                 var ys = goals.Select(g => 100 * BalanceReport.WinRate(results, g.level, g.goal, skill, loadout)).ToArray();

@@ -10,6 +10,9 @@ public static class BalanceReport
     /// <summary>Seconds a person spends between two plays: the game-over panel, the level screen, the loading.</summary>
     public const float MenuSeconds = 20f;
 
+    /// <summary>Only the free pistol; the cheapest gun of each of the level's classes; what the economy has bought by then.</summary>
+    public static readonly string[] Loadouts = ["pistol", "class", "owned"];
+
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static void Write(RangeContent content, Economy economy, BalanceOptions options, IReadOnlyList<RunResult> results, string folder)
@@ -18,8 +21,9 @@ public static class BalanceReport
         md.AppendLine("# Balance report");
         md.AppendLine();
         md.AppendLine("Made by `dotnet run --project bench/Ridgeback.Balance -c Release -- " + Command(options) + "`.");
-        md.AppendLine($"Each goal played {options.runs} times per person and loadout: **pistol** (only the free handgun) and");
-        md.AppendLine("**owned** (the guns a player following the economy owns by then, listed per goal). The people are");
+        md.AppendLine($"Each goal played {options.runs} times per person and loadout: **pistol** (only the free handgun), **class**");
+        md.AppendLine("(the cheapest gun of each class the level names) and **owned** (the guns a player following the economy");
+        md.AppendLine("owns by then, listed per goal). The people are");
         md.AppendLine("the autoplay bot's skill levels (docs/player-model.md). Win: share of plays won; score: the goal's count");
         md.AppendLine("reached (points, or targets down), mean ± standard deviation; time: seconds of play; bullets: shots fired,");
         md.AppendLine("as a share of the level's allowance; limit: the share of the time limit used.");
@@ -42,11 +46,11 @@ public static class BalanceReport
                 string head = $"{g}: {goal.goalType} {goal.goalNum.ToString("0.##", Inv)}" + (goal.timeOverride > 0 ? $" in {goal.timeOverride} s" : "")
                               + (goal.armorOverride > 0 ? $", armour {goal.armorOverride.ToString("0.##", Inv)}" : "");
                 foreach (var skill in options.skills)
-                    foreach (var loadout in new[] { "pistol", "owned" })
+                    foreach (var loadout in Loadouts)
                     {
                         var rs = results.Where(r => r.job.level == level.id && r.job.goal == g && r.job.skill == skill && r.job.loadout == loadout).ToList();
                         if (rs.Count == 0) continue;
-                        string guns = loadout == "owned" ? " (" + string.Join(", ", economy.At(level.id, g).owned) + ")" : "";
+                        string guns = loadout != "pistol" ? " (" + string.Join(", ", loadout == "owned" ? economy.At(level.id, g).owned : Program.FirstOfEachClass(content, level)) + ")" : "";
                         string limit = goal.timeOverride > 0 ? Pct(rs.Average(r => r.seconds) / goal.timeOverride) : "";
                         md.AppendLine($"| {head} | {skill} | {loadout}{guns} | {Pct(rs.Count(r => r.won) / (double)rs.Count)} | {Spread(rs.Select(r => (double)r.score))} | "
                                       + $"{Spread(rs.Select(r => (double)r.seconds))} | {rs.Average(r => r.bullets).ToString("0", Inv)} ({Pct(rs.Average(r => r.bullets) / Math.Max(1, allowance))}) | {limit} |");
@@ -88,7 +92,7 @@ public static class BalanceReport
                 if (!results.Any(r => r.job.level == level.id && r.job.goal == g)) continue;
                 md.Append($"| {level.id} | {g} |");
                 foreach (var s in options.skills)
-                    foreach (var loadout in new[] { "pistol", "owned" })
+                    foreach (var loadout in Loadouts)
                         md.Append($" {Pct(WinRate(results, level.id, g, s, loadout))} |");
                 md.AppendLine();
             }

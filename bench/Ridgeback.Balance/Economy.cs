@@ -7,7 +7,8 @@ namespace Ridgeback.Balance;
 /// A typical play through the goals in order, owning what a player following the economy owns:
 /// they start with the credits of a new player and the free guns, win each goal once (they must,
 /// to open the next), collect its first-win prize, and before each goal buy the dearest gun of the
-/// level's classes that the credits reach with some kept for ammo, when it beats the one they hold.
+/// level's classes (a handgun only on a range for handguns alone) that the credits reach with some
+/// kept for ammo, when it beats the one they hold.
 /// Replays (a quarter prize) and ammo bought are left out, so this is the least a player owns.
 /// </summary>
 public sealed class Economy
@@ -30,7 +31,9 @@ public sealed class Economy
             for (int g = 0; g < level.levelGoals.Length; g++)
             {
                 var bought = new List<string>();
-                foreach (var type in level.gunTypeToUse.OrderBy(t => t == GunType.Pistol ? 1 : 0))
+                // A player saves for the class a level asks for; a handgun is upgraded only on the handgun ranges.
+                bool handgunRange = level.gunTypeToUse.All(t => t == GunType.Pistol);
+                foreach (var type in level.gunTypeToUse.Where(t => handgunRange || t != GunType.Pistol))
                 {
                     int held = guns.Where(x => x.gunType == type && owned.Contains(x.gunName)).Select(x => x.costToUnlock).DefaultIfEmpty(-1).Max();
                     var buy = guns.Where(x => x.gunType == type && !owned.Contains(x.gunName) && x.costToUnlock > held

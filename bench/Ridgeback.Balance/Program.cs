@@ -43,6 +43,7 @@ public static class Program
         log.WriteLine($"played in {watch.Elapsed.TotalSeconds:0} s");
         Directory.CreateDirectory(options.output);
         BalanceReport.Write(content, economy, options, results, options.output);
+        if (options.raw) File.WriteAllLines(Path.Combine(options.output, "results.jsonl"), results.Select(r => JsonSerializer.Serialize(r, Json)));
         log.WriteLine($"report in {Path.GetFullPath(options.output)}");
         return 0;
     }
@@ -58,10 +59,15 @@ public static class Program
                     {
                         int seed = 1 + r + 1000 * g + 10000 * level.id;
                         jobs.Add(new RunJob { level = level.id, goal = g, skill = skill, loadout = "pistol", guns = free, seed = seed });
+                        jobs.Add(new RunJob { level = level.id, goal = g, skill = skill, loadout = "class", guns = FirstOfEachClass(content, level), seed = seed });
                         jobs.Add(new RunJob { level = level.id, goal = g, skill = skill, loadout = "owned", guns = economy.At(level.id, g).owned, seed = seed });
                     }
         return jobs;
     }
+
+    /// <summary>The cheapest gun of each class the level names: the least a player of the level's classes holds.</summary>
+    public static Game.Weapons.GunName[] FirstOfEachClass(RangeContent content, LevelEntry level) =>
+        level.gunTypeToUse.Select(t => content.Guns.guns.Where(g => g.gunType == t).OrderBy(g => g.costToUnlock).First().gunName).ToArray();
 
     /// <summary>The game's managers are one a process, so each worker is a process of this program.</summary>
     private static List<RunResult> InWorkers(List<RunJob> jobs, int count, string? contentFolder)

@@ -50,7 +50,7 @@ public sealed record AutoplaySkill
     public static AutoplaySkill Novice { get; } = new()
     {
         name = "novice", reactionSeconds = 0.40f, fittsA = 0.20f, fittsB = 0.20f, settleSeconds = 0.35f,
-        aimErrorNear = 0.22f, aimErrorPerDepth = 0.06f, spreadShare = 0.8f, trackingLagSeconds = 0.25f,
+        aimErrorNear = 0.16f, aimErrorPerDepth = 0.02f, spreadShare = 0.8f, trackingLagSeconds = 0.25f,
         holdsFire = true, tapSeconds = 0.45f, reloadReactionSeconds = 0.6f, correctionSeconds = 0.30f,
     };
 
@@ -58,7 +58,7 @@ public sealed record AutoplaySkill
     public static AutoplaySkill Average { get; } = new()
     {
         name = "average", reactionSeconds = 0.30f, fittsA = 0.15f, fittsB = 0.15f, settleSeconds = 0.22f,
-        aimErrorNear = 0.14f, aimErrorPerDepth = 0.045f, spreadShare = 0.5f, trackingLagSeconds = 0.15f,
+        aimErrorNear = 0.10f, aimErrorPerDepth = 0.015f, spreadShare = 0.5f, trackingLagSeconds = 0.15f,
         holdsFire = false, tapSeconds = 0.32f, reloadReactionSeconds = 0.4f, correctionSeconds = 0.22f,
     };
 
@@ -66,7 +66,7 @@ public sealed record AutoplaySkill
     public static AutoplaySkill Skilled { get; } = new()
     {
         name = "skilled", reactionSeconds = 0.22f, fittsA = 0.10f, fittsB = 0.10f, settleSeconds = 0.12f,
-        aimErrorNear = 0.07f, aimErrorPerDepth = 0.03f, spreadShare = 0.25f, trackingLagSeconds = 0.08f,
+        aimErrorNear = 0.05f, aimErrorPerDepth = 0.01f, spreadShare = 0.25f, trackingLagSeconds = 0.08f,
         holdsFire = false, tapSeconds = 0.22f, reloadReactionSeconds = 0.25f, correctionSeconds = 0.15f,
     };
 
