@@ -97,9 +97,15 @@ public static class Program
 
     private static Process StartWorker(string file, int index, int count, string? contentFolder)
     {
+        // Our own launcher runs the worker directly; under the dotnet host (or a test host) the dll goes through dotnet.
         string self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        string name = Path.GetFileNameWithoutExtension(self);
+        bool ownLauncher = name == typeof(Program).Assembly.GetName().Name;
+        var info = new ProcessStartInfo(ownLauncher ? self : name == "dotnet" ? self : "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        if (!ownLauncher) info.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in new[] { "worker", file, index.ToString(System.Globalization.CultureInfo.InvariantCulture), count.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         if (contentFolder != null) info.ArgumentList.Add(contentFolder);

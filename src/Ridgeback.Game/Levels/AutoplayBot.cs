@@ -382,8 +382,8 @@ public sealed class AutoplayBot : Component
         _moveSeconds = person.MovementSeconds(Vector2.Distance(from, to), width) * Jitter(1f);
     }
 
-    /// <summary>A duration as people vary it: about a fifth either way, never below a tenth of it.</summary>
-    private float Jitter(float seconds) => MathF.Max(0.1f * seconds, seconds * (1f + 0.2f * Normal()));
+    /// <summary>A duration as people vary it: about a fifth either way, never below half of it.</summary>
+    private float Jitter(float seconds) => MathF.Max(0.5f * seconds, seconds * (1f + 0.2f * Normal()));
 
     private Vector2 Gaussian(float sigma) => new(Normal() * sigma, Normal() * sigma);
 
