@@ -81,10 +81,12 @@ public static class BalanceReport
         md.AppendLine("## Win rates");
         md.AppendLine();
         md.Append("| level | goal |");
-        foreach (var s in options.skills) md.Append($" {s} pistol | {s} owned |");
+        foreach (var s in options.skills)
+            foreach (var loadout in Loadouts) md.Append($" {s} {loadout} |");
         md.AppendLine();
         md.Append("|---|---|");
-        foreach (var _ in options.skills) md.Append("---:|---:|");
+        foreach (var _ in options.skills)
+            foreach (var __ in Loadouts) md.Append("---:|");
         md.AppendLine();
         foreach (var level in content.Levels.levels)
             for (int g = 0; g < level.levelGoals.Length; g++)

@@ -24,6 +24,12 @@ public static class Program
             if (options == null) return 0;
             return Run(options, Console.Out);
         }
+        catch (Ridgeback.Engine.Platform.ContentException e)
+        {
+            // A broken content file: its message names the file, the entry and the field.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         catch (BalanceOptionException e)
         {
             Console.Error.WriteLine(e.Message);
