@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
@@ -88,6 +89,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
+        // Texts that shrink to fit their boxes measure with the face they are drawn in.
+        var face = _font;
+        World.UI.MeasureText = (text, size) => face.Measure(text, size).X;
         _loop.Renderer = _renderer;
         _lastFrame = Stopwatch.GetTimestamp();
     }
@@ -124,6 +128,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool toggle = _feeder.Feed(Keyboard.GetState(), mouse, GamePad.GetState(PlayerIndex.One),
             _captured ? SdlMouse.ReadMotion() : null, _loop.DeltaFor(real), (World.Screen.Width, World.Screen.Height), _between);
         _between.Clear();
+        _feeder.FeedTouch(TouchPanel.GetState().Count > 0);
         if (toggle) ToggleFullscreen();
         (_audio as DesktopAudioBackend)?.Update();
 

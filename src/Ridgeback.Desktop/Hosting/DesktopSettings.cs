@@ -5,7 +5,8 @@ namespace Ridgeback.Desktop.Hosting;
 
 /// <summary>
 /// The desktop program's own settings, from <see cref="FileName"/> in the data folder when the
-/// player has written one. A file that cannot be read is reported and left as it is.
+/// player has written one. A file that cannot be read is reported and left as it is; a settings
+/// page keeps the player's changes with <see cref="Save"/>.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -19,6 +20,9 @@ public sealed record DesktopSettings
 
     /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
     public bool BuiltinFont { get; init; }
+
+    /// <summary>A level pauses when the window loses focus (on unless the player turns it off).</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
 
     public static DesktopSettings Load(string dataFolder, DebugLog log)
     {
@@ -34,6 +38,28 @@ public sealed record DesktopSettings
         {
             log.Log($"Settings file {file} could not be read ({e.Message}); using the defaults.");
             return new DesktopSettings();
+        }
+    }
+
+    /// <summary>
+    /// Writes the settings to the data folder, whole or not at all (through a file beside it), and
+    /// says whether it did; a folder that cannot be written is reported and the run goes on.
+    /// </summary>
+    public bool Save(string dataFolder, DebugLog log)
+    {
+        string file = Path.Combine(dataFolder, FileName);
+        string temp = file + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"Settings file {file} could not be written ({e.Message}); the settings hold for this run only.");
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return false;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
+using Ridgeback.Desktop.Input;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -14,19 +15,8 @@ public static unsafe class SdlWindowSize
 
     static SdlWindowSize()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        string rid = os + "-" + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        // The window layer has loaded the library already; asking by its usual names finds that copy.
-        foreach (var name in names)
-            foreach (var path in new[] { name, Path.Combine(AppContext.BaseDirectory, name), Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name) })
-                if (NativeLibrary.TryLoad(path, out var lib) && NativeLibrary.TryGetExport(lib, "SDL_GetWindowSize", out var get))
-                {
-                    GetSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)get;
-                    return;
-                }
+        if (SdlLibrary.TryLoad(out var lib) && NativeLibrary.TryGetExport(lib, "SDL_GetWindowSize", out var get))
+            GetSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)get;
     }
 
     /// <summary>The size in pixels, or null when the library is not at hand.</summary>

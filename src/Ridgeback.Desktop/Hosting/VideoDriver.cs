@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ridgeback.Desktop.Input;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -14,7 +15,7 @@ public static unsafe class VideoDriver
 
     static VideoDriver()
     {
-        if (!TryLoad(out var lib)) return;
+        if (!SdlLibrary.TryLoad(out var lib)) return;
         if (NativeLibrary.TryGetExport(lib, "SDL_GetCurrentVideoDriver", out var get))
             GetCurrent = (delegate* unmanaged[Cdecl]<byte*>)get;
     }
@@ -35,23 +36,5 @@ public static unsafe class VideoDriver
             ? "DISPLAY is not set"
             : $"no display server answers at {(string.IsNullOrEmpty(display) ? $"WAYLAND_DISPLAY '{wayland}'" : $"DISPLAY '{display}'")}";
         return $"{where}; SDL fell back to its '{driver}' video driver";
-    }
-
-    private static bool TryLoad(out IntPtr lib)
-    {
-        // The window layer has loaded the library already; asking by its usual names finds that copy.
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        string rid = os + "-" + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out lib)) return true;
-            foreach (var dir in new[] { AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native") })
-                if (NativeLibrary.TryLoad(Path.Combine(dir, name), out lib)) return true;
-        }
-        lib = IntPtr.Zero;
-        return false;
     }
 }

@@ -14,5 +14,7 @@ public enum ScriptAction
     KeyUp,
     Screenshot,
     Resize,
+    /// <summary>Makes a device the one used last, as though the player had just used it.</summary>
+    Device,
     Quit,
 }

@@ -79,6 +79,9 @@ public sealed class ScriptRunner
                 case ScriptAction.Resize:
                     _host.Resize(step.Width, step.Height);
                     break;
+                case ScriptAction.Device:
+                    input.LastDevice = step.Device;
+                    break;
                 case ScriptAction.Quit:
                     _host.Quit();
                     break;

@@ -38,6 +38,10 @@ public sealed class UIManager : Component
     private int _ratePopCounter;
     private Action? _showGameOverUI;
     private Action? _showInGameUI;
+    private Action? _back;
+
+    /// <summary>The controls the back key presses, pop-ups' first: close the store, finish testing sensitivity, leave a screen.</summary>
+    public static readonly IReadOnlyList<string> BackControls = ["CloseButton", "Done", "BackButton"];
 
     public event Action OnEquipButtonClicked = static () => { };
 
@@ -50,6 +54,9 @@ public sealed class UIManager : Component
         }
         else
         {
+            // Unlike the other managers, which return once SingleInstance.TryClaim fails, this one
+            // goes on after Destroy() and binds its siblings below, as the game documents. That is
+            // harmless: the binding fills only this dead component's own fields, never the live one's.
             Destroy();
         }
         ActiveConfigedTheme();
@@ -80,6 +87,7 @@ public sealed class UIManager : Component
             hub.OnShowGameOverUI += _showGameOverUI ??= ShowGameOverUI;
             hub.OnGameStart += _showInGameUI ??= ShowInGameUI;
         }
+        World.UI.BackPressed += _back ??= GoBack;
         panelControl?.ShowSplashPanel();
         World.Clock.TargetFrameRate = 30;
     }
@@ -111,10 +119,34 @@ public sealed class UIManager : Component
 
     protected override void OnDisabled()
     {
+        World.UI.BackPressed -= _back;
         var hub = GameManager.Instance;
         if (hub == null) return;
         hub.OnShowGameOverUI -= _showGameOverUI;
         hub.OnGameStart -= _showInGameUI;
+    }
+
+    /// <summary>
+    /// The back key: resumes from the pause screen, else presses the back control the player sees
+    /// (the store's close, the level selection's, weapon room's or settings' back), so it walks
+    /// back as the on-screen buttons do, to the landing screen, where it does nothing.
+    /// </summary>
+    public void GoBack()
+    {
+        if (panelControl?.pausePanel is { ActiveInHierarchy: true })
+        {
+            // Esc is also the pause key, which resumes by itself.
+            if (!World.Input.WasPressed(RangeControls.PauseKey)) panelControl.inGamePanel?.GetComponent<InGamePanel>()?.SwitchPausePanel();
+            return;
+        }
+        var reachable = World.UI.ReachableControls();
+        foreach (var name in BackControls)
+            foreach (var (control, _) in reachable)
+                if (control.GameObject.Name == name)
+                {
+                    World.UI.Click(control);
+                    return;
+                }
     }
 
     private void ShowInGameUI() => panelControl?.ShowInGamePanel();
@@ -151,6 +183,13 @@ public sealed class UIManager : Component
         levels.GetLevelConfig();
         levels.goalSelected = 0;
         ClickMainPanelStartLevel();
+    }
+
+    /// <summary>Ends the program; from a level, the level is left first, as the leave button does.</summary>
+    public void ClickQuitGame()
+    {
+        if (GameManager.Instance is { isGaming: true } hub) hub.GameQuit();
+        World.AppExit.Quit();
     }
 
     public void ClickLandingPanelWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);
@@ -287,6 +326,8 @@ public sealed class UIManager : Component
 
     public void ShowWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);
 
+    // Left unbound on purpose: no control or timeline calls this. The loading sequence reports
+    // the level loaded and starts it by itself; a binding would do both a second time.
     public void LoadingPanelAnimationFinished()
     {
         var hub = GameManager.Instance!;
