@@ -1,4 +1,6 @@
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using ScottPlot;
 
 namespace Ridgeback.Balance;
@@ -18,7 +20,7 @@ public static class BalancePlots
             foreach (var loadout in BalanceReport.Loadouts)
             {
                 var xs = Enumerable.Range(0, goals.Count).Select(i => (double)i).ToArray();
-                var ys = goals.Select(g => 100 * BalanceReport.WinRate(results, g.level, g.goal, skill, loadout)).ToArray();
+                var ys = goals.Select(g => 100 * BalanceReport.WinRate(results, g.Level, g.Goal, skill, loadout)).ToArray();
                 var line = plot.Add.Scatter(xs, ys, color);
                 line.LegendText = $"{skill}, {loadout}";
                 line.LineWidth = loadout == "owned" ? 2 : 1;
@@ -38,10 +40,10 @@ public static class BalancePlots
         var steps = BalanceReport.Timeline(economy, results).ToList();
         var plot = new Plot();
         var xs = steps.Select(s => s.hours * 60).ToArray();
-        var credits = plot.Add.Scatter(xs, steps.Select(s => (double)s.step.creditsBefore).ToArray());
+        var credits = plot.Add.Scatter(xs, steps.Select(s => (double)s.step.CreditsBefore).ToArray());
         credits.LegendText = "credits before the goal (average player)";
         credits.LineWidth = 2;
-        var price = plot.Add.Scatter(xs, steps.Select(s => (double)s.step.nextPrice).ToArray());
+        var price = plot.Add.Scatter(xs, steps.Select(s => (double)s.step.NextPrice).ToArray());
         price.LegendText = "price of the next gun bought";
         price.ConnectStyle = ConnectStyle.StepHorizontal;
         price.LinePattern = LinePattern.Dashed;
@@ -52,13 +54,13 @@ public static class BalancePlots
         plot.SavePng(path, 1200, 600);
     }
 
-    private static List<(int level, int goal)> Goals(RangeContent content, IReadOnlyList<RunResult> results) =>
+    private static List<(int Level, int Goal)> Goals(RangeContent content, IReadOnlyList<RunResult> results) =>
         content.Levels.levels.SelectMany(l => Enumerable.Range(0, l.levelGoals.Length).Select(g => (l.id, g)))
-            .Where(x => results.Any(r => r.job.level == x.id && r.job.goal == x.g)).Select(x => (x.id, x.g)).ToList();
+            .Where(x => results.Any(r => r.Job.Level == x.id && r.Job.Goal == x.g)).Select(x => (x.id, x.g)).ToList();
 
-    private static void Ticks(Plot plot, List<(int level, int goal)> goals)
+    private static void Ticks(Plot plot, List<(int Level, int Goal)> goals)
     {
-        var ticks = goals.Select((g, i) => new Tick(i, g.goal == 0 ? $"L{g.level}" : "")).Where(t => t.Label != "").ToArray();
+        var ticks = goals.Select((g, i) => new Tick(i, g.Goal == 0 ? $"L{g.Level}" : "")).Where(t => t.Label != "").ToArray();
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks);
         plot.XLabel("goal (levels in order, three goals each)");
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 
 namespace Ridgeback.Balance;
 
@@ -33,7 +35,7 @@ public static class BalanceReport
         md.AppendLine();
         Summary(md, content, options, results);
         EconomyTable(md, content, economy, results);
-        foreach (var level in content.Levels.levels.Where(l => results.Any(r => r.job.level == l.id)))
+        foreach (var level in content.Levels.levels.Where(l => results.Any(r => r.Job.Level == l.id)))
         {
             int allowance = level.bulletToUse.Sum();
             md.AppendLine($"## Level {level.id} ({level.bgToUse}; {string.Join(", ", level.gunTypeToUse)}; {string.Join(" + ", level.bulletToUse)} bullets)");
@@ -48,12 +50,12 @@ public static class BalanceReport
                 foreach (var skill in options.skills)
                     foreach (var loadout in Loadouts)
                     {
-                        var rs = results.Where(r => r.job.level == level.id && r.job.goal == g && r.job.skill == skill && r.job.loadout == loadout).ToList();
+                        var rs = results.Where(r => r.Job.Level == level.id && r.Job.Goal == g && r.Job.Skill == skill && r.Job.Loadout == loadout).ToList();
                         if (rs.Count == 0) continue;
-                        string guns = loadout != "pistol" ? " (" + string.Join(", ", loadout == "owned" ? economy.At(level.id, g).owned : Program.FirstOfEachClass(content, level)) + ")" : "";
-                        string limit = goal.timeOverride > 0 ? Pct(rs.Average(r => r.seconds) / goal.timeOverride) : "";
-                        md.AppendLine($"| {head} | {skill} | {loadout}{guns} | {Pct(rs.Count(r => r.won) / (double)rs.Count)} | {Spread(rs.Select(r => (double)r.score))} | "
-                                      + $"{Spread(rs.Select(r => (double)r.seconds))} | {rs.Average(r => r.bullets).ToString("0", Inv)} ({Pct(rs.Average(r => r.bullets) / Math.Max(1, allowance))}) | {limit} |");
+                        string guns = loadout != "pistol" ? " (" + string.Join(", ", loadout == "owned" ? economy.At(level.id, g).Owned : Program.FirstOfEachClass(content, level)) + ")" : "";
+                        string limit = goal.timeOverride > 0 ? Pct(rs.Average(r => r.Seconds) / goal.timeOverride) : "";
+                        md.AppendLine($"| {head} | {skill} | {loadout}{guns} | {Pct(rs.Count(r => r.Won) / (double)rs.Count)} | {Spread(rs.Select(r => (double)r.Score))} | "
+                                      + $"{Spread(rs.Select(r => (double)r.Seconds))} | {rs.Average(r => r.Bullets).ToString("0", Inv)} ({Pct(rs.Average(r => r.Bullets) / Math.Max(1, allowance))}) | {limit} |");
                         head = "";
                     }
             }
@@ -91,7 +93,7 @@ public static class BalanceReport
         foreach (var level in content.Levels.levels)
             for (int g = 0; g < level.levelGoals.Length; g++)
             {
-                if (!results.Any(r => r.job.level == level.id && r.job.goal == g)) continue;
+                if (!results.Any(r => r.Job.Level == level.id && r.Job.Goal == g)) continue;
                 md.Append($"| {level.id} | {g} |");
                 foreach (var s in options.skills)
                     foreach (var loadout in Loadouts)
@@ -111,7 +113,7 @@ public static class BalanceReport
         md.AppendLine("| level | goal | credits | bought | plays to win | hours so far |");
         md.AppendLine("|---|---|---:|---|---:|---:|");
         foreach (var (step, hours, plays) in Timeline(economy, results))
-            md.AppendLine($"| {step.level} | {step.goal} | {step.creditsBefore} | {string.Join(", ", step.bought)} | {(double.IsInfinity(plays) ? "never" : plays.ToString("0.0", Inv))} | {hours.ToString("0.00", Inv)} |");
+            md.AppendLine($"| {step.Level} | {step.Goal} | {step.CreditsBefore} | {string.Join(", ", step.Bought)} | {(double.IsInfinity(plays) ? "never" : plays.ToString("0.0", Inv))} | {hours.ToString("0.00", Inv)} |");
         md.AppendLine();
     }
 
@@ -120,19 +122,19 @@ public static class BalanceReport
         double seconds = 0;
         foreach (var step in economy.Steps)
         {
-            var rs = results.Where(r => r.job.level == step.level && r.job.goal == step.goal && r.job.skill == "average" && r.job.loadout == "owned").ToList();
+            var rs = results.Where(r => r.Job.Level == step.Level && r.Job.Goal == step.Goal && r.Job.Skill == "average" && r.Job.Loadout == "owned").ToList();
             if (rs.Count == 0) continue;
-            double p = rs.Count(r => r.won) / (double)rs.Count;
+            double p = rs.Count(r => r.Won) / (double)rs.Count;
             double plays = p > 0 ? 1 / p : double.PositiveInfinity;
-            if (!double.IsInfinity(plays)) seconds += plays * (rs.Average(r => r.seconds) + MenuSeconds);
+            if (!double.IsInfinity(plays)) seconds += plays * (rs.Average(r => r.Seconds) + MenuSeconds);
             yield return (step, seconds / 3600, plays);
         }
     }
 
     internal static double WinRate(IReadOnlyList<RunResult> results, int level, int goal, string skill, string loadout)
     {
-        var rs = results.Where(r => r.job.level == level && r.job.goal == goal && r.job.skill == skill && r.job.loadout == loadout).ToList();
-        return rs.Count == 0 ? double.NaN : rs.Count(r => r.won) / (double)rs.Count;
+        var rs = results.Where(r => r.Job.Level == level && r.Job.Goal == goal && r.Job.Skill == skill && r.Job.Loadout == loadout).ToList();
+        return rs.Count == 0 ? double.NaN : rs.Count(r => r.Won) / (double)rs.Count;
     }
 
     private static string Pct(double share) => double.IsNaN(share) ? "" : (100 * share).ToString("0", Inv) + " %";

@@ -1,4 +1,6 @@
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Balance;
@@ -17,7 +19,7 @@ public sealed class Economy
     /// <summary>Credits a player keeps back for ammo when buying, as the game's own screen pilot does.</summary>
     public const int KeptForAmmo = 150;
 
-    public sealed record Step(int level, int goal, int creditsBefore, int prize, GunName[] owned, string[] bought, int nextPrice);
+    public sealed record Step(int Level, int Goal, int CreditsBefore, int Prize, GunName[] Owned, string[] Bought, int NextPrice);
 
     public IReadOnlyList<Step> Steps { get; }
 
@@ -26,7 +28,7 @@ public sealed class Economy
         var guns = content.Guns.guns;
         var owned = new HashSet<GunName>(guns.Where(g => g.costToUnlock == 0).Select(g => g.gunName));
         int credits = StartCredits;
-        var steps = new List<(int level, int goal, int credits, int prize, GunName[] owned, string[] bought)>();
+        var steps = new List<(int Level, int Goal, int credits, int Prize, GunName[] Owned, string[] Bought)>();
         foreach (var level in content.Levels.levels)
             for (int g = 0; g < level.levelGoals.Length; g++)
             {
@@ -57,15 +59,15 @@ public sealed class Economy
         {
             int next = 0;
             for (int j = i + 1; j < steps.Count && next == 0; j++)
-                if (steps[j].bought.Length > 0)
-                    next = steps[j].bought.Sum(b => int.Parse(b[(b.LastIndexOf('(') + 1)..^1], System.Globalization.CultureInfo.InvariantCulture));
+                if (steps[j].Bought.Length > 0)
+                    next = steps[j].Bought.Sum(b => int.Parse(b[(b.LastIndexOf('(') + 1)..^1], System.Globalization.CultureInfo.InvariantCulture));
             var s = steps[i];
-            result.Add(new Step(s.level, s.goal, s.credits, s.prize, s.owned, s.bought, next));
+            result.Add(new Step(s.Level, s.Goal, s.credits, s.Prize, s.Owned, s.Bought, next));
         }
         Steps = result;
     }
 
-    public Step At(int level, int goal) => Steps.First(s => s.level == level && s.goal == goal);
+    public Step At(int level, int goal) => Steps.First(s => s.Level == level && s.Goal == goal);
 
     /// <summary>Every gun's price, against what all first wins pay.</summary>
     public static (int guns, int prizes) Totals(RangeContent content) =>

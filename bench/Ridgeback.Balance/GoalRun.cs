@@ -2,7 +2,9 @@ using System.Numerics;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.PlayerData;
@@ -28,19 +30,19 @@ public static class GoalRun
         string data = Path.Combine(Path.GetTempPath(), "ridgeback-balance-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(frameRate: 30, seed: job.seed, dataPath: data);
+            using var host = new HeadlessHost(frameRate: 30, seed: job.Seed, dataPath: data);
             var ui = host.CreateScene("UI");
             var bot = ui.CreateObject("Autoplay").AddComponent<AutoplayBot>();
-            AutoplaySkill.TryParse(job.skill, out var skill);
+            AutoplaySkill.TryParse(job.Skill, out var skill);
             bot.skill = skill;
-            bot.seed = job.seed;
+            bot.seed = job.Seed;
             bot.nearDepth = content.Levels.perspective.nearDepth;
             var hub = ui.CreateObject("GameManager").AddComponent<GameManager>();
             var player = ui.CreateObject("UserDataManager").AddComponent<UserDataManager>();
             ui.CreateObject("UIManager").AddComponent<UIManager>();
             var score = BuildDisplays(ui);
             RangeScene.Build(host.CreateScene(RangeScene.Name), content);
-            foreach (var name in job.guns)
+            foreach (var name in job.Guns)
             {
                 var gun = content.Guns.guns.First(g => g.gunName == name);
                 if (!player.CheckWeaponUnlocked(name)) player.UnlockWeapon(gun.gunType, name);
@@ -49,8 +51,8 @@ public static class GoalRun
             host.Step();
 
             var keeper = LevelManager.Instance!;
-            keeper.SelectLevelByID(job.level);
-            keeper.SetGoalID(job.goal);
+            keeper.SelectLevelByID(job.Level);
+            keeper.SetGoalID(job.Goal);
             hub.BroadcastStartLevelLoad();
             host.AdvanceSeconds(1.4f);
             hub.BroadcastFinishedLevelLoad();
@@ -58,16 +60,16 @@ public static class GoalRun
             double start = host.World.Clock.Time;
             int frames = (int)(MaxSeconds * host.FrameRate);
             for (int i = 0; i < frames && hub.isGaming; i++) host.Step();
-            var goal = content.Levels.levels[job.level - 1].levelGoals[job.goal];
+            var goal = content.Levels.levels[job.Level - 1].levelGoals[job.Goal];
             float reached = score.goalCurrent;
             return new RunResult
             {
-                job = job,
-                won = !hub.isGaming && reached >= goal.goalNum,
-                score = reached,
-                seconds = (float)(host.World.Clock.Time - start),
-                bullets = WeaponsManager.Instance?.totalFired ?? 0,
-                gaveUp = bot.GaveUp || hub.isGaming,
+                Job = job,
+                Won = !hub.isGaming && reached >= goal.goalNum,
+                Score = reached,
+                Seconds = (float)(host.World.Clock.Time - start),
+                Bullets = WeaponsManager.Instance?.totalFired ?? 0,
+                GaveUp = bot.GaveUp || hub.isGaming,
             };
         }
         finally

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Balance;
@@ -64,9 +66,9 @@ public static class Program
                     for (int r = 0; r < options.runs; r++)
                     {
                         int seed = 1 + r + 1000 * g + 10000 * level.id;
-                        jobs.Add(new RunJob { level = level.id, goal = g, skill = skill, loadout = "pistol", guns = free, seed = seed });
-                        jobs.Add(new RunJob { level = level.id, goal = g, skill = skill, loadout = "class", guns = FirstOfEachClass(content, level), seed = seed });
-                        jobs.Add(new RunJob { level = level.id, goal = g, skill = skill, loadout = "owned", guns = economy.At(level.id, g).owned, seed = seed });
+                        jobs.Add(new RunJob { Level = level.id, Goal = g, Skill = skill, Loadout = "pistol", Guns = free, Seed = seed });
+                        jobs.Add(new RunJob { Level = level.id, Goal = g, Skill = skill, Loadout = "class", Guns = FirstOfEachClass(content, level), Seed = seed });
+                        jobs.Add(new RunJob { Level = level.id, Goal = g, Skill = skill, Loadout = "owned", Guns = economy.At(level.id, g).Owned, Seed = seed });
                     }
         return jobs;
     }

@@ -5,10 +5,10 @@ namespace Ridgeback.Balance;
 /// <summary>One play to make: a goal, the person playing it, the guns they own ("pistol" or "owned" loadout) and a seed.</summary>
 public sealed class RunJob
 {
-    public int level { get; set; }
-    public int goal { get; set; }
-    public string skill { get; set; } = "";
-    public string loadout { get; set; } = "";
-    public GunName[] guns { get; set; } = [];
-    public int seed { get; set; }
+    public int Level { get; set; }
+    public int Goal { get; set; }
+    public string Skill { get; set; } = "";
+    public string Loadout { get; set; } = "";
+    public GunName[] Guns { get; set; } = [];
+    public int Seed { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Ridgeback.Game.Tests.Levels;
 [Collection(GameWorldCollection.Name)]
 public sealed class AutoplaySkillTests
 {
-    private sealed record Play(float firstShot, float pointsPerShot, float seconds, int fired);
+    private sealed record Play(float FirstShot, float PointsPerShot, float Seconds, int Fired);
 
     private static Play PlayAs(AutoplaySkill? skill, int levelID, int goalID, int seed)
     {
@@ -43,8 +43,8 @@ public sealed class AutoplaySkillTests
         {
             var (less, lessPlay) = people[i - 1];
             var (more, morePlay) = people[i];
-            Assert.True(lessPlay.firstShot > morePlay.firstShot, $"first shot: {less.name} {lessPlay.firstShot:0.00} s, {more.name} {morePlay.firstShot:0.00} s");
-            Assert.True(lessPlay.pointsPerShot < morePlay.pointsPerShot, $"points a shot: {less.name} {lessPlay.pointsPerShot:0.00}, {more.name} {morePlay.pointsPerShot:0.00}");
+            Assert.True(lessPlay.FirstShot > morePlay.FirstShot, $"first shot: {less.name} {lessPlay.FirstShot:0.00} s, {more.name} {morePlay.FirstShot:0.00} s");
+            Assert.True(lessPlay.PointsPerShot < morePlay.PointsPerShot, $"points a shot: {less.name} {lessPlay.PointsPerShot:0.00}, {more.name} {morePlay.PointsPerShot:0.00}");
         }
     }
 
@@ -59,8 +59,8 @@ public sealed class AutoplaySkillTests
             var person = PlayAs(skill, levelID, goalID, seed: 3);
             // Each duration a person takes varies, but never falls below half its typical value.
             float least = 0.5f * (skill.reactionSeconds + skill.fittsA + skill.settleSeconds);
-            Assert.True(person.firstShot >= least, $"{skill.name}: first shot at {person.firstShot:0.00} s, before {least:0.00} s");
-            Assert.True(person.firstShot > perfect.firstShot, $"{skill.name} {person.firstShot:0.00} s against the perfect bot's {perfect.firstShot:0.00} s");
+            Assert.True(person.FirstShot >= least, $"{skill.name}: first shot at {person.FirstShot:0.00} s, before {least:0.00} s");
+            Assert.True(person.FirstShot > perfect.FirstShot, $"{skill.name} {person.FirstShot:0.00} s against the perfect bot's {perfect.FirstShot:0.00} s");
         }
     }
 }
