@@ -3,6 +3,7 @@ using System.Text;
 using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Content.Records;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Balance;
 
@@ -103,17 +104,31 @@ public static class BalanceReport
         md.AppendLine();
     }
 
+    /// <summary>A new player's ammo, one more every this many seconds of play, and the store's price of one in a pack of ten.</summary>
+    private const int StartAmmo = 20;
+    private const double SecondsPerAmmo = 180;
+    private const int AmmoPrice = UIManager.TenAmmoPrice / 10;
+
     private static void EconomyTable(StringBuilder md, RangeContent content, Economy economy, IReadOnlyList<RunResult> results)
     {
         md.AppendLine("## The economy along a typical play (average player, owned guns)");
         md.AppendLine();
         md.AppendLine("Credits before the goal (first-win prizes only, after buying), the guns bought before it, the expected");
         md.AppendLine($"plays to win it (1 ÷ win rate) and the playing time so far, counting {MenuSeconds:0} s of menus a play.");
+        md.AppendLine($"Ammo: each play of a goal not yet won costs 2; a new player has {StartAmmo} and one more comes every");
+        md.AppendLine($"{SecondsPerAmmo:0} s; \"short\" is what the plays so far need beyond that, which costs {AmmoPrice} credits each in packs");
+        md.AppendLine("of ten (or waiting for it). The guns bought above do not count that spending.");
         md.AppendLine();
-        md.AppendLine("| level | goal | credits | bought | plays to win | hours so far |");
-        md.AppendLine("|---|---|---:|---|---:|---:|");
+        md.AppendLine("| level | goal | credits | bought | plays to win | hours so far | ammo used | ammo short |");
+        md.AppendLine("|---|---|---:|---|---:|---:|---:|---:|");
+        double used = 0;
         foreach (var (step, hours, plays) in Timeline(economy, results))
-            md.AppendLine($"| {step.Level} | {step.Goal} | {step.CreditsBefore} | {string.Join(", ", step.Bought)} | {(double.IsInfinity(plays) ? "never" : plays.ToString("0.0", Inv))} | {hours.ToString("0.00", Inv)} |");
+        {
+            if (!double.IsInfinity(plays)) used += 2 * plays;
+            double missing = Math.Max(0, used - StartAmmo - hours * 3600 / SecondsPerAmmo);
+            md.AppendLine($"| {step.Level} | {step.Goal} | {step.CreditsBefore} | {string.Join(", ", step.Bought)} | {(double.IsInfinity(plays) ? "never" : plays.ToString("0.0", Inv))} | "
+                          + $"{hours.ToString("0.00", Inv)} | {used.ToString("0", Inv)} | {missing.ToString("0", Inv)} |");
+        }
         md.AppendLine();
     }
 
