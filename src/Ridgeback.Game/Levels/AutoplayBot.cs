@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Engine.Input;
 using Ridgeback.Engine.Physics;
+using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Targets;
@@ -40,6 +41,30 @@ public sealed class AutoplayBot : Component
     private double _progressAt;
     private float _progressCount = float.NaN;
 
+    /// <summary>
+    /// The person at the controls; null plays perfectly (no reaction, no error, the aim straight
+    /// onto the best zone), which the tests of the game's own behaviour rely on.
+    /// </summary>
+    public AutoplaySkill? skill;
+
+    /// <summary>Seed of the person's own chance (where each aim lands), apart from the game's.</summary>
+    public int seed = 1;
+
+    /// <summary>Depth at which a target is at full size: aim error grows past it.</summary>
+    public float nearDepth = 5f;
+
+    private RandomSource? _chance;
+    private double _moveStart;
+    private float _moveSeconds;
+    private Vector2 _moveFrom;
+    private Vector2 _offset;
+    private double _fireFrom;
+    private double _nextPress;
+    private int _shotsSeen;
+    private bool _wasReady;
+    private Vector2 _lastZoneAt;
+    private Vector2 _zoneVelocity;
+
     /// <summary>Shots the bot has asked for (presses), for reports.</summary>
     public int Presses { get; private set; }
 
@@ -55,6 +80,7 @@ public sealed class AutoplayBot : Component
         {
             Release(weapons);
             _target = null;
+            _zone = null;
             _trackedZone = null;
             _progressCount = float.NaN;
             GaveUp = false;
@@ -63,6 +89,11 @@ public sealed class AutoplayBot : Component
 
         WatchProgress();
         CollectTargets(keeper);
+        if (skill != null)
+        {
+            PlayAsPerson(weapons, skill);
+            return;
+        }
         if (!StillWorthShooting(_target)) ChooseTarget(weapons);
         if (_target == null || _zone == null)
         {
@@ -207,9 +238,34 @@ public sealed class AutoplayBot : Component
         _zones.Clear();
         CollectZones(target.Transform);
         ScoreArea? best = null;
+        float bestWorth = 0f;
         foreach (var z in _zones)
-            if (best == null || z.scoreMax > best.scoreMax) best = z;
+        {
+            float worth = Worth(z);
+            if (best == null || worth > bestWorth) { best = z; bestWorth = worth; }
+        }
         return best;
+    }
+
+    /// <summary>
+    /// What a zone is worth aiming at: its points, and for a person its points times the chance
+    /// their aim lands inside it (a round error in a zone of that half size), so a novice goes for
+    /// the body where a skilled shot goes for the head.
+    /// </summary>
+    private float Worth(ScoreArea zone)
+    {
+        if (skill == null) return zone.scoreMax;
+        float sigma = skill.AimError(zone.Transform.Position.Z, nearDepth, 0f);
+        float half = HalfSize(zone);
+        return zone.scoreMax * (1f - MathF.Exp(-half * half / (2f * sigma * sigma)));
+    }
+
+    private static float HalfSize(ScoreArea zone)
+    {
+        var box = zone.GetComponent<BoxCollider>();
+        if (box == null) return 0.05f;
+        var scale = zone.Transform.LossyScale;
+        return MathF.Min(box.Size.X * MathF.Abs(scale.X), box.Size.Y * MathF.Abs(scale.Y)) / 2f;
     }
 
     private void CollectZones(Transform t)
@@ -223,8 +279,119 @@ public sealed class AutoplayBot : Component
     {
         var box = zone.GetComponent<BoxCollider>();
         if (box == null) return 0.02f;
-        var scale = zone.Transform.LossyScale;
-        float half = MathF.Min(box.Size.X * MathF.Abs(scale.X), box.Size.Y * MathF.Abs(scale.Y)) / 2f;
-        return MathF.Max(half * aimTolerance, 0.004f);
+        return MathF.Max(HalfSize(zone) * aimTolerance, 0.004f);
+    }
+
+    /// <summary>
+    /// A person's play: a new target is seen after a reaction, the aim is carried to it in the
+    /// time Fitts' law gives (a smooth, bell-shaped stroke, as hands move), lands off the mark by
+    /// the aim error, settles, and fires; each shot moves the aim to a fresh error after a
+    /// correction delay. A moving target is aimed at where it was a tracking lag ago. All of it
+    /// through pointer motion and the fire control, as a player's hand gives them.
+    /// </summary>
+    private void PlayAsPerson(WeaponsManager weapons, AutoplaySkill person)
+    {
+        _chance ??= new RandomSource(seed);
+        double now = Clock.Time;
+        var drag = weapons.GetComponent<DragToMove>();
+        var aim = AimPoint(weapons);
+        var owed = drag?.Owed ?? Vector2.Zero;
+        var heading = new Vector2(aim.X, aim.Y) + owed;
+
+        if (!StillWorthShooting(_target))
+        {
+            var had = _zone;
+            ChooseTarget(weapons);
+            if (_zone != null && _zone != had)
+            {
+                Release(weapons);
+                var at = _zone.Transform.Position;
+                _lastZoneAt = new Vector2(at.X, at.Y);
+                _zoneVelocity = Vector2.Zero;
+                _offset = Gaussian(person.AimError(at.Z, nearDepth, weapons.fireControl!.GetSpreadRadius()));
+                float reaction = Jitter(person.reactionSeconds);
+                StartStroke(person, heading, _lastZoneAt + _offset, now + reaction);
+                _fireFrom = _moveStart + _moveSeconds + Jitter(person.settleSeconds);
+                _shotsSeen = weapons.totalFired;
+            }
+        }
+        if (_target == null || _zone == null)
+        {
+            Release(weapons);
+            return;
+        }
+
+        var zoneAt3 = _zone.Transform.Position;
+        var zoneAt = new Vector2(zoneAt3.X, zoneAt3.Y);
+        float dt = Clock.DeltaTime;
+        if (dt > 0f) _zoneVelocity = (zoneAt - _lastZoneAt) / dt;
+        _lastZoneAt = zoneAt;
+        var seen = zoneAt - _zoneVelocity * person.trackingLagSeconds;
+
+        if (weapons.totalFired != _shotsSeen)
+        {
+            // A shot went: the hand corrects for the next one after a moment, to a fresh error
+            // that counts the spread the shot left (the kick and scatter the crosshair shows).
+            _shotsSeen = weapons.totalFired;
+            _offset = Gaussian(person.AimError(zoneAt3.Z, nearDepth, weapons.fireControl!.GetSpreadRadius()));
+            StartStroke(person, heading, seen + _offset, now + Jitter(person.correctionSeconds));
+            if (!person.holdsFire) Release(weapons);
+            _nextPress = now + Jitter(person.tapSeconds);
+        }
+
+        var goal = seen + _offset;
+        var lead = Lead(zoneAt3, drag, out _);
+        if (now >= _moveStart)
+        {
+            float t = _moveSeconds <= 0f ? 1f : (float)Math.Clamp((now - _moveStart) / _moveSeconds, 0.0, 1.0);
+            // Minimum-jerk profile: the stroke starts and ends gently.
+            float s = t * t * t * (10f + t * (-15f + 6f * t));
+            var wanted = _moveFrom + (goal - _moveFrom) * s + lead * s;
+            MoveAim(wanted - heading);
+        }
+
+        var motion = weapons.inOutControl!;
+        bool ready = motion.Ready && weapons.fireControl!.Ready;
+        if (ready && !_wasReady) _nextPress = Math.Max(_nextPress, now + Jitter(person.reloadReactionSeconds));
+        _wasReady = ready;
+        if (!motion.Ready) { Release(weapons); return; }
+
+        // The person believes the aim is on the mark once the crosshair sits on the point they chose.
+        float tolerance = Tolerance(_zone);
+        var toGoal = goal - new Vector2(aim.X, aim.Y);
+        bool onMark = now >= _fireFrom && toGoal.Length() <= tolerance + _offset.Length() * 0.25f;
+        if (_pressed)
+        {
+            if (weapons.fireTimer == null || !weapons.fireTimer.IsRunning) Release(weapons);
+            else if (!onMark && toGoal.Length() > 4f * tolerance + _offset.Length()) Release(weapons);
+            return;
+        }
+        if (onMark && now >= _nextPress && weapons.fireControl!.Ready)
+        {
+            weapons.FireActiveWeapon();
+            _pressed = true;
+            Presses++;
+        }
+    }
+
+    private void StartStroke(AutoplaySkill person, Vector2 from, Vector2 to, double start)
+    {
+        _moveFrom = from;
+        _moveStart = start;
+        float width = _zone == null ? 0.1f : 2f * HalfSize(_zone);
+        _moveSeconds = person.MovementSeconds(Vector2.Distance(from, to), width) * Jitter(1f);
+    }
+
+    /// <summary>A duration as people vary it: about a fifth either way, never below half of it.</summary>
+    private float Jitter(float seconds) => MathF.Max(0.5f * seconds, seconds * (1f + 0.2f * Normal()));
+
+    private Vector2 Gaussian(float sigma) => new(Normal() * sigma, Normal() * sigma);
+
+    /// <summary>A standard normal draw (Box-Muller).</summary>
+    private float Normal()
+    {
+        float u = MathF.Max(_chance!.Value, 1e-6f);
+        float v = _chance.Value;
+        return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
     }
 }

@@ -15,6 +15,9 @@ namespace Ridgeback.Game.Tests.Content;
 public sealed class ContentRefusalsTests : IDisposable
 {
     private static readonly string Folder = ContentFolder.Path;
+
+    /// <summary>The shipped levels, for messages that quote their values.</summary>
+    private static LevelsFile Shipped => Ridgeback.Game.Tests.Levels.LevelPlay.Content.Levels;
     private static readonly TargetTemplates Templates = TargetTemplates.Load(Folder);
     private static readonly Lazy<SortedSet<string>> Shown = new(ShownByTheScreens);
 
@@ -147,7 +150,7 @@ public sealed class ContentRefusalsTests : IDisposable
         { "a score no bullets can make", Levels(d => Level(d, 1)["levelGoals"]![0]!["goalNum"] = 1e6),
             "levels.json: entry 'level 1', field 'levelGoals[0].goalNum': asks for 1000000 points but the level's 60 bullets score at most 600 (10 a hit)" },
         { "targets that armour keeps up past the bullets", Levels(d => Level(d, 5)["levelGoals"]![1]!["armorOverride"] = 500),
-            "levels.json: entry 'level 5', field 'levelGoals[1].goalNum': asks for 9 targets down, at least 51 hits each through armour 500, but the level has 195 bullets" },
+            $"levels.json: entry 'level 5', field 'levelGoals[1].goalNum': asks for {Shipped.levels[4].levelGoals[1].goalNum} targets down, at least 51 hits each through armour 500, but the level has {Shipped.levels[4].bulletToUse.Sum()} bullets" },
         { "armour of a million", Levels(d => Level(d, 5)["levelGoals"]![1]!["armorOverride"] = 1e6),
             "levels.json: entry 'level 5', field 'levelGoals[1].armorOverride': must be at most 1000" },
         { "a million bullets", Levels(d => Level(d, 1)["bulletToUse"]![0] = 1_000_000),

@@ -14,9 +14,11 @@ public sealed class AutoplayContentTests
 
     [Theory]
     [MemberData(nameof(EveryGoal))]
-    public void The_bot_wins_every_goal_with_the_levels_guns_in_its_time_and_bullets(int levelID, int goalID)
+    public void A_skilled_player_wins_every_goal_with_the_levels_guns_in_its_time_and_bullets(int levelID, int goalID)
     {
         using var play = new LevelPlay(seed: levelID * 10 + goalID);
+        play.Bot.skill = AutoplaySkill.Skilled;
+        play.Bot.seed = levelID * 10 + goalID;
         play.OwnGunsOf(levelID);
         var goal = LevelPlay.Content.Levels.levels[levelID - 1].levelGoals[goalID];
 

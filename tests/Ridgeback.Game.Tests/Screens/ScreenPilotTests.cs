@@ -55,14 +55,20 @@ public class ScreenPilotTests : IDisposable
     [Fact]
     public void With_credits_to_spare_it_buys_and_equips_a_dearer_gun_before_it_plays()
     {
+        // Enough for the second handgun with the pilot's ammo money kept, not for the third.
+        var guns = Ridgeback.Game.Tests.Levels.LevelPlay.Content.Guns.guns;
+        int price = guns.First(g => g.gunName == GunName.M9A3).costToUnlock;
+        int spare = 100;
         Fly();
-        _run.Player.AddCredits(1000 - _run.Player.GetCredits());
+        int credits = price + _pilot.creditsKeptForAmmo + spare;
+        Assert.True(guns.Where(g => g.costToUnlock > price).All(g => g.costToUnlock > price + spare), "no dearer gun within the spare credits");
+        _run.Player.AddCredits(credits - _run.Player.GetCredits());
 
         UntilALevelStarts();
 
         Assert.True(_run.Player.CheckWeaponUnlocked(GunName.M9A3));
         Assert.Equal((int)GunName.M9A3, _run.Player.GetEquippedWeaponID(GunType.Pistol));
-        Assert.Equal(400, _run.Player.GetCredits());
+        Assert.Equal(credits - price, _run.Player.GetCredits());
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public class WeaponRoomTests : IDisposable
     }
 
     private GunConfig Config(GunName gun) => WeaponsManager.Instance!.GetGunConfig(gun)!;
+
+    /// <summary>The second handgun's price as shipped, the gun these purchases are made with.</summary>
+    private static int M9A3Price => Ridgeback.Game.Tests.Levels.LevelPlay.Content.Guns.guns.First(g => g.gunName == GunName.M9A3).costToUnlock;
     private float Bar(string stat) => _run.Find($"{Room}/{stat}/Bar").Transform.LocalScale.X;
 
     [Fact]
@@ -50,22 +53,23 @@ public class WeaponRoomTests : IDisposable
     [Fact]
     public void A_gun_too_dear_shows_a_faint_buy_button_whose_tap_opens_the_store_and_spends_nothing()
     {
-        OpenRoom(credits: 200);
+        int credits = M9A3Price / 3;
+        OpenRoom(credits: credits);
         _run.Tap(Room + "/PagePistol/M9A3");
-        Assert.Equal(("M9A3", "600 CR"), (_run.TextOf(Room + "/GunName"), _run.TextOf(Room + "/ToBuyGP/Cost")));
+        Assert.Equal(("M9A3", $"{M9A3Price} CR"), (_run.TextOf(Room + "/GunName"), _run.TextOf(Room + "/ToBuyGP/Cost")));
         Assert.Equal(0.3f, _run.Get<CanvasGroup>(Room + "/ToBuyGP/BuyButton").Alpha);
 
         _run.Tap(Room + "/ToBuyGP/BuyButton");
 
         Assert.Equal(["WeaponRoomPanel", "StorePanel"], _run.ShownPanels());
-        Assert.Equal(200, _run.Player.GetCredits());
+        Assert.Equal(credits, _run.Player.GetCredits());
         Assert.False(_run.Player.CheckWeaponUnlocked(GunName.M9A3));
     }
 
     [Fact]
     public void Buying_with_exactly_the_price_leaves_nothing_saves_and_shows_the_gun_owned_but_not_equipped()
     {
-        OpenRoom(credits: 600);
+        OpenRoom(credits: M9A3Price);
         _run.Tap(Room + "/PagePistol/M9A3");
         Assert.Equal(1f, _run.Get<CanvasGroup>(Room + "/ToBuyGP/BuyButton").Alpha);
 
@@ -75,7 +79,7 @@ public class WeaponRoomTests : IDisposable
         Assert.True(_run.Player.CheckWeaponUnlocked(GunName.M9A3));
         Assert.Contains((int)GunName.M9A3, _run.SavedFile.gunData.Unlocked);
         Assert.Equal(0, _run.SavedFile.credits);
-        Assert.Equal("-600 CR", _run.TextOf("Canvas/TopBar/Credits/NewNumPop/Value"));
+        Assert.Equal($"-{M9A3Price} CR", _run.TextOf("Canvas/TopBar/Credits/NewNumPop/Value"));
         Assert.Equal((false, true, true, false), (_run.Shown(Room + "/ToBuyGP"), _run.Shown(Room + "/ToEquipGP"),
             _run.Shown(Room + "/ToEquipGP/EquipButton"), _run.Shown(Room + "/ToEquipGP/EquipImg")));
         Assert.Equal((int)GunName.P226, _run.Player.GetEquippedWeaponID(GunType.Pistol));
@@ -85,7 +89,8 @@ public class WeaponRoomTests : IDisposable
     [Fact]
     public void Credits_earned_while_the_room_is_open_light_up_the_buy_button()
     {
-        OpenRoom(credits: 500);
+        // A video's reward (120) short of the price, then past it.
+        OpenRoom(credits: M9A3Price - 100);
         _run.Tap(Room + "/PagePistol/M9A3");
         Assert.Equal(0.3f, _run.Get<CanvasGroup>(Room + "/ToBuyGP/BuyButton").Alpha);
 
@@ -94,7 +99,7 @@ public class WeaponRoomTests : IDisposable
         _run.Tap("Canvas/ClaimRewardPanel/ClaimButton");
         _run.Tap("Canvas/StorePanel/CloseButton");
 
-        Assert.Equal(620, _run.Player.GetCredits());
+        Assert.Equal(M9A3Price + 20, _run.Player.GetCredits());
         Assert.Equal(1f, _run.Get<CanvasGroup>(Room + "/ToBuyGP/BuyButton").Alpha);
         _run.Tap(Room + "/ToBuyGP/BuyButton");
         Assert.True(_run.Player.CheckWeaponUnlocked(GunName.M9A3));
@@ -104,7 +109,7 @@ public class WeaponRoomTests : IDisposable
     [Fact]
     public void Equipping_moves_the_equipped_mark_on_the_pages_buttons_and_is_saved_with_the_next_start()
     {
-        OpenRoom(credits: 600);
+        OpenRoom(credits: M9A3Price);
         _run.Tap(Room + "/PagePistol/M9A3");
         _run.Tap(Room + "/ToBuyGP/BuyButton");
 
