@@ -15,6 +15,7 @@ public sealed class PlatformServices
     public IAdvertisingSdk Advertising { get; set; } = new OfflineAdvertising();
     public IReviewService Review { get; set; } = new UnavailableReviewService();
     public BuildSettings Settings { get; set; } = BuildSettings.Defaults;
+    public Accessibility Access { get; set; } = new();
 
     public static PlatformServices Of(World world) => ByWorld.GetValue(world, static _ => new PlatformServices());
 }

@@ -6,6 +6,7 @@ using Ridgeback.Engine.Time;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Platform;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
 
@@ -86,7 +87,9 @@ public sealed class GunFire : Component
     {
         if (!Ready || BulletInMag <= 0) return false;
         BulletInMag--;
-        KickView();
+        // Reduced motion keeps the view still. The gun's own kick stays: it throws the muzzle, and
+        // so where the next quick shots land.
+        if (!PlatformServices.Of(World).Access.ReducedMotion) KickView();
         KickGun();
         if (fireSound != null)
         {
