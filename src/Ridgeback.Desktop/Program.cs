@@ -60,7 +60,7 @@ public static class Program
             }
             else
             {
-                var settings = DesktopSettings.Load(world.App.PersistentDataPath, world.Log);
+                var settings = SettingsKeeper.Of(world)!;
                 try
                 {
                     game = new DesktopGame(loop, options, settings);

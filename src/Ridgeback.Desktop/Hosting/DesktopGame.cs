@@ -7,6 +7,7 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -20,7 +21,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly FrameLoop _loop;
     private readonly LaunchOptions _options;
-    private readonly DesktopSettings _settings;
+    private readonly SettingsKeeper _keeper;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _feeder;
     private readonly FramePacer _pacer = new();
@@ -30,26 +31,35 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _captured;
     private bool _captureRefused;
     private Point _windowedSize;
+    private Point? _windowedPosition;
+    private DisplayMode _mode;
+    /// <summary>The full-screen kind F11 goes to: the last one chosen, borderless until then.</summary>
+    private DisplayMode _fullMode = DisplayMode.Borderless;
     private Point _lastWindowSize, _loggedWindowSize;
     private TextureCache? _textures;
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
     private IAudioBackend? _audio;
 
-    public DesktopGame(FrameLoop loop, LaunchOptions options, DesktopSettings settings)
+    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper)
     {
         _loop = loop;
         _options = options;
-        _settings = settings;
-        var (w, h) = options.Size ?? (WorldFactory.DefaultWidth, WorldFactory.DefaultHeight);
+        _keeper = keeper;
+        // The window comes back as the last run left it, unless the command line says otherwise.
+        var placed = keeper.Current.Window;
+        var (w, h) = options.Size ?? (placed is { } p ? (p.Width, p.Height) : (WorldFactory.DefaultWidth, WorldFactory.DefaultHeight));
         _windowedSize = new Point(w, h);
+        if (placed is { X: int x, Y: int y }) _windowedPosition = new Point(x, y);
+        _mode = options.Fullscreen ? DisplayMode.Borderless : keeper.Preferences.Current.DisplayMode;
+        if (_mode != DisplayMode.Windowed) _fullMode = _mode;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = w,
             PreferredBackBufferHeight = h,
             SynchronizeWithVerticalRetrace = false,
-            HardwareModeSwitch = false,
-            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = _mode == DisplayMode.Fullscreen,
+            IsFullScreen = _mode != DisplayMode.Windowed,
         };
         // The frame loop paces itself to the engine's target rate, one update per draw.
         IsFixedTimeStep = false;
@@ -60,7 +70,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
         Activated += (_, _) => World.SetFocus(true);
         Deactivated += (_, _) => World.SetFocus(false);
-        Exiting += (_, _) => _loop.Finish();
+        Exiting += (_, _) =>
+        {
+            NoteWindow();
+            _loop.Finish();
+        };
+        keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         _loop.ResizeRequested += Resize;
         _feeder = new InputFeeder(loop.World.Input);
         // Presses heard as they happen, so one released before the next poll is not lost.
@@ -76,16 +91,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!SdlButtonWatch.Install(_between)) World.Log.Log("Mouse buttons are read once a frame on this system; a very quick click may be missed.");
         World.Audio.Backend = _audio;
         base.Initialize();
+        if (_mode == DisplayMode.Windowed && _windowedPosition is { } at) Window.Position = at;
     }
 
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
-        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(_settings.FontFile);
+        var settings = _keeper.Current;
+        _font = settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(settings.FontFile);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
-            if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
+            if (settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         _loop.Renderer = _renderer;
@@ -163,27 +180,67 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_loop.QuitRequested) Exit();
     }
 
-    private void ToggleFullscreen()
+    /// <summary>F11 and Alt+Enter: between the window and the full-screen kind last chosen; kept as a choice of the player.</summary>
+    private void ToggleFullscreen() => ChooseDisplayMode(_mode == DisplayMode.Windowed ? _fullMode : DisplayMode.Windowed);
+
+    /// <summary>The player's choice, kept; a run started with <c>--fullscreen</c> may already hold it unapplied.</summary>
+    private void ChooseDisplayMode(DisplayMode mode)
     {
-        if (!_graphics.IsFullScreen)
-        {
-            var pp = GraphicsDevice.PresentationParameters;
-            _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
-            _graphics.IsFullScreen = true;
-        }
-        else
+        if (_keeper.Preferences.Current.DisplayMode == mode) SetDisplayMode(mode);
+        else _keeper.Preferences.SetDisplayMode(mode);
+    }
+
+    private void SetDisplayMode(DisplayMode mode)
+    {
+        if (_mode == DisplayMode.Windowed) RememberWindowed();
+        _mode = mode;
+        if (mode == DisplayMode.Windowed)
         {
             _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
+        else
+        {
+            _fullMode = mode;
+            // Going from one full-screen kind to the other passes through the window, as SDL needs.
+            if (_graphics.IsFullScreen)
+            {
+                _graphics.IsFullScreen = false;
+                _graphics.ApplyChanges();
+            }
+            _graphics.HardwareModeSwitch = mode == DisplayMode.Fullscreen;
+            _graphics.IsFullScreen = true;
+        }
         _graphics.ApplyChanges();
+        if (mode == DisplayMode.Windowed && _windowedPosition is { } at) Window.Position = at;
+        World.Log.Log($"Display: {mode}.");
         _sizeDirty = true;
+    }
+
+    private void RememberWindowed()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth > 0 && pp.BackBufferHeight > 0) _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        _windowedPosition = Window.Position;
+    }
+
+    /// <summary>The window's last windowed size and place, for the next run.</summary>
+    private void NoteWindow()
+    {
+        if (_mode == DisplayMode.Windowed && GraphicsDevice != null) RememberWindowed();
+        _keeper.NoteWindow(new WindowPlacement
+        {
+            Width = _windowedSize.X,
+            Height = _windowedSize.Y,
+            X = _windowedPosition?.X,
+            Y = _windowedPosition?.Y,
+        });
     }
 
     private void Resize(int width, int height)
     {
-        if (_graphics.IsFullScreen) _graphics.IsFullScreen = false;
+        if (_mode != DisplayMode.Windowed) ChooseDisplayMode(DisplayMode.Windowed);
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();

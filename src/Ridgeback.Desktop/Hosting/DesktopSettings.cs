@@ -1,11 +1,14 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
 /// <summary>
 /// The desktop program's own settings, from <see cref="FileName"/> in the data folder when the
-/// player has written one. A file that cannot be read is reported and left as it is.
+/// player has written one. A file that cannot be read is kept aside (renamed, never deleted) with
+/// one log line and the defaults are used; a value out of range is brought into range, one log line each.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -14,26 +17,83 @@ public sealed record DesktopSettings
     /// <summary>A few options by name; a file past this is not a settings file.</summary>
     public const long MaxFileBytes = 64L << 10;
 
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
+        WriteIndented = true,
+    };
+
     /// <summary>A TrueType font file for the game's text, in place of the system's.</summary>
     public string? FontFile { get; init; }
 
     /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
     public bool BuiltinFont { get; init; }
 
+    /// <summary>Volumes, display mode, UI scale and the comfort choices; a settings page changes them while the game runs.</summary>
+    public PlayerPreferences Preferences { get; init; } = new();
+
+    /// <summary>The window's size and place at the end of the last windowed run.</summary>
+    public WindowPlacement? Window { get; init; }
+
     public static DesktopSettings Load(string dataFolder, DebugLog log)
     {
         string file = Path.Combine(dataFolder, FileName);
         if (!File.Exists(file)) return new DesktopSettings();
+        DesktopSettings? read;
         try
         {
-            return JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes),
-                       new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip })
-                   ?? new DesktopSettings();
+            read = JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes), Json);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Log($"Settings file {file} could not be read ({e.Message}); using the defaults.");
+            log.Log($"Settings file {file} could not be read ({e.Message}); {KeepAside(file)}, using the defaults.");
             return new DesktopSettings();
+        }
+        return (read ?? new DesktopSettings()).Clamped(log);
+    }
+
+    /// <summary>Writes the settings beside the save: a temporary file moved over the old one, so a failed write leaves the old whole.</summary>
+    public bool Save(string dataFolder, DebugLog log)
+    {
+        string file = Path.Combine(dataFolder, FileName);
+        string temp = file + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"Settings file {file} could not be written ({e.Message}); the settings apply to this run only.");
+            return false;
+        }
+    }
+
+    /// <summary>Each value the program cannot use replaced by the nearest it can, with one log line.</summary>
+    private DesktopSettings Clamped(DebugLog log) => this with
+    {
+        // "preferences": null in the file is the defaults, as a file without the key is.
+        Preferences = (Preferences ?? new PlayerPreferences()).Clamped(log.Log),
+        Window = Window?.Clamped(log.Log),
+    };
+
+    private static string KeepAside(string file)
+    {
+        string target = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(target); n++) target = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            File.Move(file, target);
+            return $"kept aside as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"left as it is ({e.Message})";
         }
     }
 }
