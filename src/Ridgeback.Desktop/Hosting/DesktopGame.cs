@@ -18,6 +18,7 @@ namespace Ridgeback.Desktop.Hosting;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Ridgeback Marks 2G";
+    private const int PlaceWaitFrames = 10;
 
     private readonly FrameLoop _loop;
     private readonly LaunchOptions _options;
@@ -33,6 +34,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
     private Point? _windowedPosition;
     private DisplayMode _mode;
+    private int _placeWait = PlaceWaitFrames;
     /// <summary>The full-screen kind F11 goes to: the last one chosen, borderless until then.</summary>
     private DisplayMode _fullMode = DisplayMode.Borderless;
     private Point _lastWindowSize, _loggedWindowSize;
@@ -91,7 +93,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!SdlButtonWatch.Install(_between)) World.Log.Log("Mouse buttons are read once a frame on this system; a very quick click may be missed.");
         World.Audio.Backend = _audio;
         base.Initialize();
-        if (_mode == DisplayMode.Windowed && _windowedPosition is { } at) Window.Position = at;
     }
 
     protected override void LoadContent()
@@ -135,6 +136,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             World.Log.Log($"Window {windowSize.X} x {windowSize.Y}.");
         }
         _lastWindowSize = windowSize;
+
+        if (_placeWait > 0 && (SdlWindowBorders.Known(Window.Handle) || --_placeWait == 0))
+        {
+            // Placed once the frame is known, so the window, not its frame, stands where it stood;
+            // a window manager that draws no frame is given a few frames to say so.
+            _placeWait = 0;
+            if (_mode == DisplayMode.Windowed && _windowedPosition is { } at) Window.Position = at;
+        }
 
         UpdateCapture();
         var mouse = Mouse.GetState(Window);

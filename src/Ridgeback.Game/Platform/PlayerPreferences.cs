@@ -10,7 +10,8 @@ public sealed record PlayerPreferences
 {
     public const float MinUiScale = 0.5f, MaxUiScale = 2f;
 
-    // Written even at 0: a file that left a silenced volume out would bring it back at full.
+    // Written even at their zeros: a silenced volume left out would come back at full, and the
+    // player reading the file sees every choice.
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public float MasterVolume { get; init; } = 1f;
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
@@ -19,6 +20,7 @@ public sealed record PlayerPreferences
     public float EffectsVolume { get; init; } = 1f;
 
     [JsonConverter(typeof(JsonStringEnumConverter<DisplayMode>))]
+    [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public DisplayMode DisplayMode { get; init; } = DisplayMode.Windowed;
     /// <summary>The screens' size against their usual fit: below 1 for large screens, above for small ones.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
