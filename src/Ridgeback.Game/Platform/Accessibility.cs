@@ -16,6 +16,7 @@ public sealed class Accessibility
     public const float SoftFlash = 0.4f;
 
     private float _hudTextScale = 1f;
+    private double _lastFlash = double.NegativeInfinity;
 
     /// <summary>No view kick and no gun shake; flashes softer and at most three a second.</summary>
     public bool ReducedMotion { get; set; }
@@ -25,6 +26,22 @@ public sealed class Accessibility
 
     /// <summary>Sounds that carry news (reload done, time running out, armour broken) also show a cue.</summary>
     public bool SoundCues { get; set; }
+
+    /// <summary>How strong a flash shows, of its full strength.</summary>
+    public float FlashStrength => ReducedMotion ? SoftFlash : 1f;
+
+    /// <summary>
+    /// Whether a flash may show at <paramref name="now"/> (game seconds), and if so it is counted:
+    /// under reduced motion not within a third of a second of the last one shown.
+    /// </summary>
+    public bool MayFlash(double now)
+    {
+        if (!ReducedMotion) return true;
+        // A hair of slack: shots exactly a third of a second apart on a fixed clock still flash.
+        if (now - _lastFlash < 1.0 / MaxFlashesPerSecond - 1e-6) return false;
+        _lastFlash = now;
+        return true;
+    }
 
     /// <summary>The HUD's texts at this size of their own, <see cref="MinHudTextScale"/> to <see cref="MaxHudTextScale"/>.</summary>
     public float HudTextScale

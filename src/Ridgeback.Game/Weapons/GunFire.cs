@@ -99,7 +99,10 @@ public sealed class GunFire : Component
         }
         if (boltSound != null) _bolts.Start(BoltSoundDelay);
         var pool = PoolManager.Instance!;
-        pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity);
+        var access = PlatformServices.Of(World).Access;
+        if (access.MayFlash(World.Clock.Time))
+            pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity)
+                .GetRequiredComponent<FadingEffect>().Strength = access.FlashStrength;
         pool.SpawnFromPool(PoolObjects.Smoke1, fireFXPoint.Position, Quaternion.Identity);
         if (shellPoint != null) _shells.Start(boltSound != null ? BoltShellDelay : ShellDelay);
         GetMagInfo();

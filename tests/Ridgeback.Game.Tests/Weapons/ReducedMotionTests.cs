@@ -46,4 +46,46 @@ public class ReducedMotionTests
         if (reduced) Assert.Equal(low, high, 5);
         else Assert.True(high - low > 0.001f, $"the reload wobble turned the gun by {high - low}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_shows_muzzle_flashes_softer_and_no_more_than_three_a_second(bool reduced)
+    {
+        using var range = new WeaponsRange(frameRate: 100);
+        range.Equip(GunName.M4);
+        range.StartLevelReady(new[] { GunType.Assault }, new[] { 90 });
+        PlatformServices.Of(range.World).Access.ReducedMotion = reduced;
+        var flashes = range.Pool.poolsHolder[PoolObjects.MuzzleFlash1].Select(o => o.GetRequiredComponent<FadingEffect>()).ToList();
+
+        var shown = new List<double>();
+        float brightest = 0f;
+        var wasShowing = flashes.Select(f => f.GameObject.ActiveSelf).ToArray();
+        int shots = range.InHand.BulletInMag;
+        range.Weapons.FireActiveWeapon();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            for (int i = 0; i < flashes.Count; i++)
+            {
+                bool showing = flashes[i].GameObject.ActiveSelf;
+                if (showing && !wasShowing[i]) shown.Add(range.Now);
+                if (showing) brightest = MathF.Max(brightest, flashes[i].picture!.Color.A);
+                wasShowing[i] = showing;
+            }
+            range.Host.Step();
+        }
+        range.Weapons.FireBtnReleased();
+        shots -= range.InHand.BulletInMag;
+
+        Assert.True(shots > 10, $"{shots} shots");
+        if (!reduced)
+        {
+            Assert.Equal(shots, shown.Count);
+            Assert.Equal(1f, brightest, 3);
+            return;
+        }
+        Assert.InRange(shown.Count, 2, 5);
+        Assert.All(shown.Zip(shown.Skip(1)), p => Assert.True(p.Second - p.First >= 1.0 / Accessibility.MaxFlashesPerSecond - 1e-3, $"flashes at {p.First} and {p.Second}"));
+        Assert.True(brightest <= Accessibility.SoftFlash + 1e-4, $"brightest {brightest}");
+    }
 }
