@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ridgeback.Engine.Platform;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 
 namespace Ridgeback.Bench;
 

@@ -18,15 +18,18 @@ var classColour = new Dictionary<string, (float, float, float)>
 // bore where the shot leaves, sits at the same place of each picture, and guns.json names that place
 // ("muzzle"), so the builder can put the bore on the gun's muzzle point, where the shot and the flash are.
 var muzzle = (U: 0.10f, V: 0.05f);
-var guns = new (string Name, string Type, int W, int H)[]
+// The guns come from the game's own list, in its order: a gun entered in guns.json gets its
+// picture and thumbnail here. Each picture's size is its sprite size at 100 pixels a unit.
+var guns = new List<(string Name, string Type, int W, int H)>();
+using (var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "guns.json"))))
 {
-    ("p226", "Pistol", 260, 480), ("m9a3", "Pistol", 260, 480), ("m1911", "Pistol", 260, 480),
-    ("g18", "Pistol", 260, 480), ("magnum500", "Pistol", 280, 480),
-    ("m4", "Assault", 360, 480), ("g36c", "Assault", 360, 480), ("hk416", "Assault", 360, 480),
-    ("auga3", "Assault", 360, 480), ("acr", "Assault", 360, 480),
-    ("ppsh41", "MG", 400, 480), ("p90", "MG", 360, 480), ("m249", "MG", 420, 480),
-    ("l96", "Sniper", 380, 480), ("awp", "Sniper", 380, 480),
-};
+    foreach (var gun in file.RootElement.GetProperty("guns").EnumerateArray())
+    {
+        var size = gun.GetProperty("spriteSize");
+        guns.Add((Path.GetFileNameWithoutExtension(gun.GetProperty("sprite").GetString()!), gun.GetProperty("gunType").GetString()!,
+            (int)MathF.Round(size[0].GetSingle() * 100f), (int)MathF.Round(size[1].GetSingle() * 100f)));
+    }
+}
 
 foreach (var g in guns)
 {

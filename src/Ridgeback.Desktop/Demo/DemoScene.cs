@@ -7,7 +7,7 @@ using Ridgeback.Engine.UI;
 namespace Ridgeback.Desktop.Demo;
 
 /// <summary>
-/// A scene to see the host at work until the game's own scenes exist: a camera, sprites at three
+/// The host's own test scene (`--scene Demo`), which needs none of the game: a camera, sprites at three
 /// depths (the plate turns about x), and a canvas with a count of taps, a ring gauge that follows
 /// the plate's turn, and a button whose tap shows a marker, recolours the button, counts and plays
 /// a sound.

@@ -106,6 +106,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
+        // Texts that shrink to fit their boxes measure with the face they are drawn in.
+        var face = _font;
+        World.UI.MeasureText = (text, size) => face.Measure(text, size).X;
         _loop.Renderer = _renderer;
         _lastFrame = Stopwatch.GetTimestamp();
     }

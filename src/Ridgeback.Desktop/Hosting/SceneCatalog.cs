@@ -1,6 +1,7 @@
 using Ridgeback.Desktop.Demo;
 using Ridgeback.Engine.Hosting;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 
 namespace Ridgeback.Desktop.Hosting;
 

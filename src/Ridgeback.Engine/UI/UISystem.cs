@@ -29,6 +29,12 @@ public sealed class UISystem
 
     internal UISystem(World world) => _world = world;
 
+    /// <summary>
+    /// The width, in canvas units, of a text drawn at a size in canvas units, as the host's font
+    /// draws it; unset (headless), texts never shrink to fit.
+    /// </summary>
+    public Func<string, float, float>? MeasureText { get; set; }
+
     /// <summary>The control last pressed; a press on anything else clears it.</summary>
     public GameObject? Selected { get; private set; }
 

@@ -2,6 +2,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.PlayerData;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Screens;
 
@@ -15,7 +16,7 @@ public sealed class GunButton : Component
     public GameObject equipImg = null!;
     public GameObject lockImg = null!;
 
-    public GunConfig config = null!;
+    public GunConfig? config;
 
     private Action? _redraw;
     private bool _drawnOwned;
@@ -63,7 +64,7 @@ public sealed class GunButton : Component
         }
     }
 
-    public void Down() => UIManager.Instance!.panelControl.UpdateWeaponRoomInfoDisplay(config);
+    public void Down() => UIManager.Instance!.panelControl.UpdateWeaponRoomInfoDisplay(Wired.Check(config, this, nameof(config)));
 
     public void Normal() { }
 }

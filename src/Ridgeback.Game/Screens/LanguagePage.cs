@@ -1,6 +1,6 @@
+using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
 
 namespace Ridgeback.Game.Screens;
 
@@ -10,30 +10,27 @@ namespace Ridgeback.Game.Screens;
 /// </summary>
 public sealed class LanguagePage : Component
 {
-    /// <summary>The buttons' faces, in the order of <see cref="LanguageSetting.Offered"/>.</summary>
+    /// <summary>The offered languages by table name, in the page's order.</summary>
+    public List<string> languages = new();
+    /// <summary>The buttons' faces, in the order of <see cref="languages"/>.</summary>
     public List<Image> faces = new();
+    public Color4 chosenFace;
+    public Color4 otherFace;
+    /// <summary>What applies and keeps a choice.</summary>
+    public LanguageSetting setting = null!;
 
     protected override void OnEnabled() => MarkCurrent();
 
     public void Choose(string language)
     {
-        LanguageSetting.Instance!.Choose(language);
+        setting.Choose(language);
         MarkCurrent();
     }
-
-    public static string NativeName(string language) => language switch
-    {
-        "en" => "English",
-        "de" => "Deutsch",
-        "fr" => "Français",
-        "es" => "Español",
-        _ => language,
-    };
 
     private void MarkCurrent()
     {
         string current = World.Localization.Language;
-        for (int i = 0; i < faces.Count && i < LanguageSetting.Offered.Length; i++)
-            faces[i].Color = LanguageSetting.Offered[i] == current ? UIKit.Accent : UIKit.Steel;
+        for (int i = 0; i < faces.Count && i < languages.Count; i++)
+            faces[i].Color = languages[i] == current ? chosenFace : otherFace;
     }
 }

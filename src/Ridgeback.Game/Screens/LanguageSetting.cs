@@ -1,3 +1,4 @@
+using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Core;
@@ -14,8 +15,33 @@ public sealed class LanguageSetting : Component
 
     public static LanguageSetting? Instance;
 
-    /// <summary>The languages the page offers, by table name, in the page's order.</summary>
-    public static readonly string[] Offered = { "en", "de", "fr", "es" };
+    /// <summary>The phrase of each table that names its language in its own words.</summary>
+    public const string NamePhrase = "language";
+
+    /// <summary>
+    /// The languages the page offers: every phrase table under <paramref name="contentRoot"/>, English
+    /// first, then by table name, each with its name in its own words (the table's
+    /// <see cref="NamePhrase"/>). A table that cannot be read is not offered and is logged.
+    /// </summary>
+    public static IReadOnlyList<(string Language, string NativeName)> OfferedIn(string contentRoot, DebugLog? log = null)
+    {
+        var localizer = new Localizer { ContentRoot = contentRoot };
+        var offered = new List<(string, string)>();
+        var names = localizer.AvailableLanguages().OrderBy(l => l == DefaultLanguage ? 0 : 1).ThenBy(l => l, StringComparer.Ordinal);
+        foreach (var language in names)
+        {
+            try
+            {
+                var table = PhraseTable.Load(contentRoot, language);
+                offered.Add((language, table.TryGet(NamePhrase, out var name) ? name : language));
+            }
+            catch (Exception e) when (e is ContentException or ArgumentException)
+            {
+                log?.Log($"Language '{language}' is not offered: {e.Message}");
+            }
+        }
+        return offered;
+    }
 
     protected override void OnCreated()
     {

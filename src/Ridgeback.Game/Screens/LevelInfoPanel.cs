@@ -45,6 +45,15 @@ public sealed class LevelInfoPanel : Component
     public Text totalPlayedText = null!;
     public Text winRateText = null!;
     public List<GameObject> goalBtns = new();
+    /// <summary>The parts of each of <see cref="goalBtns"/>, in the same order.</summary>
+    public List<GoalButtonParts> goalBtnParts = new();
+    /// <summary>The lock graphic on the cover, and its fade.</summary>
+    public GameObject lockGP = null!;
+    public CanvasGroup lockGPGroup = null!;
+    public CanvasGroup typeBtn1Group = null!;
+    public CanvasGroup typeBtn2Group = null!;
+    public LocalizedText typeBtn1Label = null!;
+    public LocalizedText typeBtn2Label = null!;
     public Transform goalBtnMarker = null!;
     public LocalizedText objectiveText = null!;
     public Text prizeAmount = null!;
@@ -100,13 +109,13 @@ public sealed class LevelInfoPanel : Component
             starRequired.Value = levels.GetTotalGoalAchieved() + " / " + levels.LevelStarsNeeded[level];
             if (!levels.GetSelectedLevelUnlockable())
             {
-                for (int g = 0; g < 3 && g < goalBtns.Count; g++)
+                for (int g = 0; g < 3 && g < goalBtnParts.Count; g++)
                 {
-                    var button = goalBtns[g];
-                    SetTappable(button.GetRequiredComponent<CanvasGroup>(), false, DimmedAlpha);
-                    Child(button, "Unlock/Star").SetActive(false);
-                    Child(button, "Unlock").SetActive(false);
-                    Child(button, "Lock").SetActive(true);
+                    var button = goalBtnParts[g];
+                    SetTappable(button.group, false, DimmedAlpha);
+                    button.star.SetActive(false);
+                    button.unlock.SetActive(false);
+                    button.locked.SetActive(true);
                 }
                 SetTappable(startButton, false, DimmedAlpha);
                 return;
@@ -129,8 +138,8 @@ public sealed class LevelInfoPanel : Component
             if (typeToUse.Length > 2)
             {
                 typeOfTabButtons = new[] { typeToUse[1], typeToUse[2] };
-                LabelTab(typeBtn1, typeOfTabButtons[0]);
-                LabelTab(typeBtn2, typeOfTabButtons[1]);
+                typeBtn1Label.Phrase = LevelWeaponBox.GunTypePhrase(typeOfTabButtons[0]);
+                typeBtn2Label.Phrase = LevelWeaponBox.GunTypePhrase(typeOfTabButtons[1]);
                 ShowTypeTabs(1);
             }
             else
@@ -148,23 +157,22 @@ public sealed class LevelInfoPanel : Component
         DisplayGoalInfo(levels.goalSelected);
         MoveMarker(goalBtnMarker, goalBtns[levels.goalSelected].Transform);
 
-        for (int g = 0; g < allGoalConfigs.Length && g < goalBtns.Count; g++)
+        for (int g = 0; g < allGoalConfigs.Length && g < goalBtnParts.Count; g++)
         {
-            var button = goalBtns[g];
-            var group = button.GetRequiredComponent<CanvasGroup>();
-            Child(button, "Unlock/Star").SetActive(false);
+            var button = goalBtnParts[g];
+            button.star.SetActive(false);
             if (Player.GetIfGoalUnlocked(level, g))
             {
-                SetTappable(group, true, DimmedAlpha);
-                Child(button, "Unlock").SetActive(true);
-                Child(button, "Lock").SetActive(false);
-                if (Player.GetIfGoalAchieved(level, g)) Child(button, "Unlock/Star").SetActive(true);
+                SetTappable(button.group, true, DimmedAlpha);
+                button.unlock.SetActive(true);
+                button.locked.SetActive(false);
+                if (Player.GetIfGoalAchieved(level, g)) button.star.SetActive(true);
             }
             else
             {
-                SetTappable(group, false, DimmedAlpha);
-                Child(button, "Unlock").SetActive(false);
-                Child(button, "Lock").SetActive(true);
+                SetTappable(button.group, false, DimmedAlpha);
+                button.unlock.SetActive(false);
+                button.locked.SetActive(true);
             }
         }
 
@@ -174,9 +182,9 @@ public sealed class LevelInfoPanel : Component
     /// <summary>The lock graphic grows, rises and fades; the cover goes when it is done.</summary>
     private void PlayUnlock()
     {
-        var gp = Child(lockPanel, "GP");
+        var gp = lockGP;
         gp.GetComponent<SoundTransition>()?.Play();
-        var group = gp.GetRequiredComponent<CanvasGroup>();
+        var group = lockGPGroup;
         World.Tweens.Sequence()
             .Append(gp.Transform.TweenScale(2f, UnlockSeconds))
             .Join(gp.Transform.TweenLocalMoveY(75f, UnlockSeconds))
@@ -260,32 +268,25 @@ public sealed class LevelInfoPanel : Component
     {
         lockPanel.SetActive(false);
         SetTappable(startButton, true, DimmedAlpha);
-        var gp = Child(lockPanel, "GP");
-        gp.Transform.LocalScale = Vector3.One;
-        gp.Transform.LocalPosition = Vector3.Zero;
-        gp.GetRequiredComponent<CanvasGroup>().Alpha = 1f;
+        lockGP.Transform.LocalScale = Vector3.One;
+        lockGP.Transform.LocalPosition = Vector3.Zero;
+        lockGPGroup.Alpha = 1f;
     }
 
     private void HideTypeTabs()
     {
-        SetTappable(typeBtn1.GetRequiredComponent<CanvasGroup>(), false, 0f);
-        SetTappable(typeBtn2.GetRequiredComponent<CanvasGroup>(), false, 0f);
+        SetTappable(typeBtn1Group, false, 0f);
+        SetTappable(typeBtn2Group, false, 0f);
         gunTypeMarker.GameObject.SetActive(false);
     }
 
     /// <summary>The tab of the type in use is invisible, with the marker at its place; the other can be tapped.</summary>
     private void ShowTypeTabs(int id)
     {
-        SetTappable(typeBtn1.GetRequiredComponent<CanvasGroup>(), id != 1, 0f);
-        SetTappable(typeBtn2.GetRequiredComponent<CanvasGroup>(), id == 1, 0f);
+        SetTappable(typeBtn1Group, id != 1, 0f);
+        SetTappable(typeBtn2Group, id == 1, 0f);
         // Hidden with the tabs of a level with fewer types; it belongs with them when they return.
         gunTypeMarker.GameObject.SetActive(true);
-    }
-
-    private static void LabelTab(GameObject tab, GunType type)
-    {
-        var label = tab.Find("Label")?.GetComponent<LocalizedText>();
-        if (label != null) label.Phrase = LevelWeaponBox.GunTypePhrase(type);
     }
 
     private static void SetTappable(CanvasGroup group, bool tappable, float dimmedAlpha)
@@ -296,7 +297,4 @@ public sealed class LevelInfoPanel : Component
 
     private static void MoveMarker(Transform marker, Transform to) =>
         marker.TweenLocalMoveX(to.LocalPosition.X, MarkerSeconds).SetEase(Ease.OutBack);
-
-    private static GameObject Child(GameObject parent, string path) =>
-        parent.Find(path) ?? throw new InvalidOperationException($"'{parent.Path}' has no child '{path}'.");
 }

@@ -3,6 +3,7 @@ using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Weapons;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Screens;
 
@@ -17,11 +18,11 @@ public sealed class LevelWeaponBox : Component
     public GameObject bg2 = null!;
     public Text buyText = null!;
 
-    private LocalizedText _priorityPhrase = null!;
+    private LocalizedText? _priorityPhrase;
 
     protected override void OnCreated() => _priorityPhrase = priorityText.GameObject.GetRequiredComponent<LocalizedText>();
 
-    public void ShowGunType(GunType gunType) => _priorityPhrase.Phrase = GunTypePhrase(gunType);
+    public void ShowGunType(GunType gunType) => Wired.Check(_priorityPhrase, this, nameof(_priorityPhrase)).Phrase = GunTypePhrase(gunType);
 
     public static string GunTypePhrase(GunType gunType) => gunType switch
     {

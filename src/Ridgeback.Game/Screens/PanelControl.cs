@@ -19,35 +19,31 @@ public sealed class PanelControl : Component
     public static readonly Vector2 TopBarShown = Vector2.Zero;
     public static readonly Vector2 TopBarHidden = new(0f, 500f);
 
-    public GameObject? splashPanel;
-    public GameObject? loadingPanel;
-    public GameObject? topBar;
-    public GameObject? landingPanel;
-    public GameObject? mainPanel;
-    public GameObject? inGamePanel;
-    public GameObject? gameOverPanel;
-    public GameObject? pausePanel;
-    public GameObject? settingsPanel;
-    public GameObject? weaponRoomPanel;
-    public GameObject? storePanel;
-    public GameObject? sensitivityPanel;
-    public GameObject? claimRewardPanel;
+    /// <summary>Every screen, by name: the one list the builder fills and the switch reads.</summary>
+    public PanelTable panels = new();
+
+    /// <summary>The loading screen's sliding background and its bar (shown only while it runs).</summary>
+    public Transform loadingBg = null!;
+    public GameObject loadingBarBg = null!;
+    public TweenAnimation loadingBar = null!;
+
+    public GameObject? splashPanel => panels.Find(PanelNames.Splash);
+    public GameObject? loadingPanel => panels.Find(PanelNames.Loading);
+    public GameObject? topBar => panels.Find(PanelNames.TopBar);
+    public GameObject? landingPanel => panels.Find(PanelNames.Landing);
+    public GameObject? mainPanel => panels.Find(PanelNames.Main);
+    public GameObject? inGamePanel => panels.Find(PanelNames.InGame);
+    public GameObject? gameOverPanel => panels.Find(PanelNames.GameOver);
+    public GameObject? pausePanel => panels.Find(PanelNames.Pause);
+    public GameObject? settingsPanel => panels.Find(PanelNames.Settings);
+    public GameObject? weaponRoomPanel => panels.Find(PanelNames.WeaponRoom);
+    public GameObject? storePanel => panels.Find(PanelNames.Store);
+    public GameObject? sensitivityPanel => panels.Find(PanelNames.Sensitivity);
+    public GameObject? claimRewardPanel => panels.Find(PanelNames.ClaimReward);
 
     protected override void OnCreated() => HideAll();
 
-    private void HideAll()
-    {
-        landingPanel?.SetActive(false);
-        mainPanel?.SetActive(false);
-        inGamePanel?.SetActive(false);
-        gameOverPanel?.SetActive(false);
-        pausePanel?.SetActive(false);
-        weaponRoomPanel?.SetActive(false);
-        storePanel?.SetActive(false);
-        settingsPanel?.SetActive(false);
-        sensitivityPanel?.SetActive(false);
-        claimRewardPanel?.SetActive(false);
-    }
+    private void HideAll() => panels.HideSwitched();
 
     private void TopBarVisible(bool visible)
     {
@@ -92,10 +88,10 @@ public sealed class PanelControl : Component
         var loading = Required(loadingPanel, nameof(loadingPanel));
         loading.SetActive(true);
 
-        var bg = Child(loading, "Bg").Transform;
-        var barBg = Child(loading, "BarBg");
-        var bar = Child(barBg, "Bar").GetRequiredComponent<TweenAnimation>();
-        // "Bg" moves in canvas units, so it travels the canvas's width: off screen at both ends on any window.
+        var bg = loadingBg;
+        var barBg = loadingBarBg;
+        var bar = loadingBar;
+        // The background moves in canvas units, so it travels the canvas's width: off screen at both ends on any window.
         float width = loading.GetComponentInParent<Canvas>()?.Size.X ?? Canvas.DefaultReferenceSize.X;
 
         World.Tweens.Sequence()
@@ -187,7 +183,4 @@ public sealed class PanelControl : Component
 
     private GameObject Required(GameObject? panel, string field) =>
         panel ?? throw new InvalidOperationException($"PanelControl on '{GameObject.Path}' has no {field} set.");
-
-    private static GameObject Child(GameObject parent, string path) =>
-        parent.Find(path) ?? throw new InvalidOperationException($"'{parent.Path}' has no child '{path}'.");
 }

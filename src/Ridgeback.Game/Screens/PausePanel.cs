@@ -2,6 +2,7 @@ using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.PlayerData;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Screens;
 
@@ -10,7 +11,7 @@ public sealed class PausePanel : Component
 {
     public Text fireButtonSide = null!;
 
-    private LocalizedText _sidePhrase = null!;
+    private LocalizedText? _sidePhrase;
 
     protected override void OnCreated() => _sidePhrase = fireButtonSide.GameObject.GetRequiredComponent<LocalizedText>();
 
@@ -23,7 +24,7 @@ public sealed class PausePanel : Component
 
     protected override void OnDisabled() => World.Audio.Lowered = false;
 
-    public void UpdateFireButtonText() => _sidePhrase.Phrase = FireButtonPhrase();
+    public void UpdateFireButtonText() => Wired.Check(_sidePhrase, this, nameof(_sidePhrase)).Phrase = FireButtonPhrase();
 
     public static string FireButtonPhrase() => FireButtonPhrase(UserDataManager.Instance!.IfFireButtonSideAtRight());
 

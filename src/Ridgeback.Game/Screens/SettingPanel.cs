@@ -1,6 +1,7 @@
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Screens;
 
@@ -12,7 +13,7 @@ public sealed class SettingPanel : Component
     public GameObject _defaultPanel = null!;
     public GameObject _languagesPanel = null!;
 
-    private LocalizedText _sidePhrase = null!;
+    private LocalizedText? _sidePhrase;
 
     protected override void OnCreated() => _sidePhrase = fireButtonSide.GameObject.GetRequiredComponent<LocalizedText>();
 
@@ -24,5 +25,5 @@ public sealed class SettingPanel : Component
         _languagesPanel.SetActive(false);
     }
 
-    public void UpdateFireButtonText() => _sidePhrase.Phrase = PausePanel.FireButtonPhrase();
+    public void UpdateFireButtonText() => Wired.Check(_sidePhrase, this, nameof(_sidePhrase)).Phrase = PausePanel.FireButtonPhrase();
 }

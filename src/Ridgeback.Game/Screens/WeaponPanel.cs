@@ -40,6 +40,8 @@ public sealed class WeaponPanel : Component
     public GunProperty reloading = null!;
     public GunProperty magazine = null!;
     public List<Toggle> gunTypeTabs = new();
+    /// <summary>The class of each of <see cref="gunTypeTabs"/>: the tabs follow the classes' order in the guns' file.</summary>
+    public List<GunType> gunTypeTabTypes = new();
 
     public GunConfig? curSelectedWeaponConfig;
     public int upgradeCost;
@@ -61,7 +63,9 @@ public sealed class WeaponPanel : Component
 
     public void ActiveOneGunTab(GunType gunType, bool isolateDisplay)
     {
-        gunTypeTabs[(int)gunType].IsOn = true;
+        int shown = gunTypeTabTypes.IndexOf(gunType);
+        if (shown < 0) throw new InvalidOperationException($"The weapon room has no tab for guns of class {gunType}.");
+        gunTypeTabs[shown].IsOn = true;
         foreach (var tab in gunTypeTabs) tab.GameObject.SetActive(!isolateDisplay);
         ShowSelectedGunProperty(WeaponsManager.Instance!.GetDefaultWeaponConfigByType(gunType)
             ?? throw new InvalidOperationException($"The weapons root has no gun of class {gunType} for the weapon room to show."));

@@ -17,7 +17,7 @@ public sealed class ShotArea : Component
     public SoundTransition? hitSound;
     public PoolObjects hitFX;
     public PoolObjects bulletHole;
-    public Transform parentForFX = null!;
+    public Transform? parentForFX;
     public List<GameObject> holesHdl = new();
 
     protected override void OnCreated() => parentForFX = Transform;
@@ -40,7 +40,7 @@ public sealed class ShotArea : Component
         {
             var kind = bulletHole == PoolObjects.ConcreteHole1 ? PoolObjects.ConcreteHole1 : PoolObjects.WoodHole1;
             var hole = pool.SpawnFromPool(kind, at, MarkRotation);
-            hole.Transform.SetParent(parentForFX, keepWorldPose: true);
+            hole.Transform.SetParent(parentForFX ?? Transform, keepWorldPose: true);
             hole.Transform.LocalScale = new Vector3(0.02f * s);
             holesHdl.Add(hole);
         }

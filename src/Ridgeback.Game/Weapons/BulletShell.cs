@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -9,8 +10,8 @@ namespace Ridgeback.Game.Weapons;
 public sealed class BulletShell : Component
 {
     public List<Sprite> shells = new();
-    public SpriteRenderer img = null!;
-    public Transform rect = null!;
+    public SpriteRenderer? img;
+    public Transform? rect;
     public Vector3 _highPos = new(10, 3, 0);
     public Vector3 _lowPos = new(15, -8, 0);
 
@@ -28,13 +29,14 @@ public sealed class BulletShell : Component
     /// </summary>
     protected override void OnEnabled()
     {
-        if (shells.Count > 0) img.Sprite = shells[World.Random.Range(0, shells.Count)];
+        if (shells.Count > 0) Wired.Check(img, this, nameof(img)).Sprite = shells[World.Random.Range(0, shells.Count)];
         if (_flight == null || !_flight.IsActive)
         {
-            rect.KillTweens();
+            var flying = Wired.Check(rect, this, nameof(rect));
+            flying.KillTweens();
             _flight = World.Tweens.Sequence();
-            _flight.Append(rect.TweenMove(_highPos, 0.2f).SetRelative().SetEase(Ease.OutSine));
-            _flight.Append(rect.TweenMove(_lowPos, 0.25f).SetRelative().SetEase(Ease.InSine));
+            _flight.Append(flying.TweenMove(_highPos, 0.2f).SetRelative().SetEase(Ease.OutSine));
+            _flight.Append(flying.TweenMove(_lowPos, 0.25f).SetRelative().SetEase(Ease.InSine));
             _flight.OnComplete(() => GameObject.SetActive(false));
             _flight.SetAutoKill(false);
         }

@@ -13,15 +13,14 @@ public sealed class GunBreath : Component
     public SoundTransition? breathInSound;
     public SoundTransition? breathOutSound;
     public Sequence? mySequence;
+    /// <summary>The part that sways (the gun's Fire/Breath), set by the gun's builder.</summary>
     public Transform _breathTransfrom = null!;
 
-    private Action _playBreathIn = null!;
-    private Action _playBreathOut = null!;
+    private readonly Action _playBreathIn;
+    private readonly Action _playBreathOut;
 
-    protected override void OnCreated()
+    public GunBreath()
     {
-        _breathTransfrom = Transform.Find("Fire/Breath")
-            ?? throw new InvalidOperationException($"'{GameObject.Path}' has no Fire/Breath part to sway.");
         _playBreathIn = () => breathInSound?.Play();
         _playBreathOut = () => breathOutSound?.Play();
     }
@@ -31,10 +30,11 @@ public sealed class GunBreath : Component
         // Only a take-down stops the sway; a second start must not leave an endless twin running.
         mySequence?.Kill();
         var top = new Vector3(0, breathDistance, 0);
-        _breathTransfrom.LocalPosition = top;
+        var sway = _breathTransfrom;
+        sway.LocalPosition = top;
         mySequence = World.Tweens.Sequence();
-        mySequence.Append(_breathTransfrom.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
-        mySequence.Append(_breathTransfrom.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
+        mySequence.Append(sway.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
+        mySequence.Append(sway.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
         mySequence.SetLoops(-1, LoopType.Yoyo);
     }
 

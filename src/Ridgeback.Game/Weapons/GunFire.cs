@@ -9,6 +9,7 @@ using Ridgeback.Game.Levels;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
+using Ridgeback.Game.Core;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -51,9 +52,10 @@ public sealed class GunFire : Component
     private readonly List<RecoilKick> _kicks = new();
     private int _nextKick;
     private ViewKick? _viewKick;
-    private TimedEventRing _coolDowns = null!;
-    private TimedEventRing _bolts = null!;
-    private TimedEventRing _shells = null!;
+    // Made when the gun is created: they run on its object's routines.
+    private TimedEventRing? _coolDowns;
+    private TimedEventRing? _bolts;
+    private TimedEventRing? _shells;
 
     protected override void OnCreated()
     {
@@ -97,14 +99,14 @@ public sealed class GunFire : Component
             // The range in view answers the shot with its own echo.
             BgManager.Instance?.ActivedBgConfig?.GetComponent<RangeEcho>()?.Play();
         }
-        if (boltSound != null) _bolts.Start(BoltSoundDelay);
+        if (boltSound != null) Wired.Check(_bolts, this, nameof(_bolts)).Start(BoltSoundDelay);
         var pool = PoolManager.Instance!;
         var access = PlatformServices.Of(World).Access;
         if (access.MayFlash(World.Clock.Time))
             pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity)
                 .GetRequiredComponent<FadingEffect>().Strength = access.FlashStrength;
         pool.SpawnFromPool(PoolObjects.Smoke1, fireFXPoint.Position, Quaternion.Identity);
-        if (shellPoint != null) _shells.Start(boltSound != null ? BoltShellDelay : ShellDelay);
+        if (shellPoint != null) Wired.Check(_shells, this, nameof(_shells)).Start(boltSound != null ? BoltShellDelay : ShellDelay);
         GetMagInfo();
         if (aimPoint == null)
         {
@@ -115,7 +117,7 @@ public sealed class GunFire : Component
         World.Physics.RaycastAll(shootPoint.Position, Vector3.UnitZ, float.PositiveInfinity, _hits);
         DeliverHit(_hits);
         Ready = false;
-        _coolDowns.Start(boltSound != null ? BoltCycleSeconds : coolDownTime);
+        Wired.Check(_coolDowns, this, nameof(_coolDowns)).Start(boltSound != null ? BoltCycleSeconds : coolDownTime);
         return true;
     }
 

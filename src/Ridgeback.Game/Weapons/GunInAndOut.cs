@@ -36,24 +36,23 @@ public sealed class GunInAndOut : Component
     public bool Ready;
     public bool CurActiveWeapon;
     public Sequence? mySequence;
-    public GunBreath _gunBreath = null!;
+    public GunBreath? _gunBreath;
 
-    private GunConfig _config = null!;
-    private Action _takeOutDone = null!;
-    private Action _playReloading = null!;
-    private Action _playDeploy = null!;
-    private Action _reloadDone = null!;
-    private Action _takeDownDone = null!;
-    private Action _putAway = null!;
+    private GunConfig? _config;
+    // The tweens' callbacks, made once so that taking a gun out or reloading allocates none.
+    private readonly Action _takeOutDone;
+    private readonly Action _playReloading;
+    private readonly Action _playDeploy;
+    private readonly Action _reloadDone;
+    private readonly Action _takeDownDone;
+    private readonly Action _putAway;
 
-    protected override void OnCreated()
+    public GunInAndOut()
     {
-        _gunBreath = GameObject.GetRequiredComponent<GunBreath>();
-        _config = GameObject.GetRequiredComponent<GunConfig>();
         _takeOutDone = () =>
         {
             Ready = true;
-            _gunBreath.StartBreath();
+            Breath.StartBreath();
         };
         _playReloading = () => reloadingSound?.Play();
         _playDeploy = () => deploySound?.Play();
@@ -65,6 +64,15 @@ public sealed class GunInAndOut : Component
             if (CurActiveWeapon) GameManager.Instance!.BroadcastShowGameOverUI();
         };
         _putAway = () => GameObject.SetActive(false);
+    }
+
+    private GunBreath Breath => Wired.Check(_gunBreath, this, nameof(_gunBreath));
+    private GunConfig Config => Wired.Check(_config, this, nameof(_config));
+
+    protected override void OnCreated()
+    {
+        _gunBreath = GameObject.GetRequiredComponent<GunBreath>();
+        _config = GameObject.GetRequiredComponent<GunConfig>();
     }
 
     protected override void OnEnabled()
@@ -100,7 +108,7 @@ public sealed class GunInAndOut : Component
     /// <summary>Down, a shake while the magazine is refilled, and back up; R + 0.5 s in all.</summary>
     public void TakeDownToReload()
     {
-        float reload = _config.GetReloadSpeed();
+        float reload = Config.GetReloadSpeed();
         Ready = false;
         mySequence = World.Tweens.Sequence();
         mySequence.Append(Transform.TweenLocalMoveY(reloadingPosition, ReloadDip).SetEase(Ease.OutQuad).OnComplete(_playReloading));
@@ -118,7 +126,7 @@ public sealed class GunInAndOut : Component
         Ready = false;
         CurActiveWeapon = false;
         Transform.TweenLocalMoveY(downPosition, SwitchDrop);
-        _gunBreath.StopBreath();
+        Breath.StopBreath();
     }
 
     /// <summary>The level ended or was left: stop whatever the gun is doing, wait, and sink out of sight.</summary>
@@ -127,7 +135,7 @@ public sealed class GunInAndOut : Component
         mySequence?.Kill();
         mySequence = null;
         Ready = false;
-        _gunBreath.StopBreath();
+        Breath.StopBreath();
         Transform.TweenLocalMoveY(downPosition, TakeDownDrop).SetDelay(TakeDownDelay).OnComplete(_takeDownDone);
     }
 

@@ -4,7 +4,8 @@ using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Desktop.Tests.Fonts;
@@ -24,7 +25,7 @@ public class SaveNoticeFitTests
         float room = notice.GetComponent<RectTransform>()!.SizeDelta.X - 2 * SaveNoticeBuilder.Padding;
 
         using var face = new FontLocator(new DebugLog()).OpenTrueType(null)!;
-        foreach (var language in LanguageSetting.Offered)
+        foreach (var (language, _) in LanguageSetting.OfferedIn(ContentFiles.FindFolder()))
         {
             Assert.True(PhraseTable.Load(ContentPaths.Root, language).TryGet(SaveNoticeBuilder.Phrase, out var phrase), language);
             float width = face.Measure(phrase, text.FontSize).X;

@@ -1,4 +1,4 @@
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using StbImageSharp;
 
 namespace Ridgeback.Desktop.Tests.Rendering;

@@ -18,7 +18,7 @@ public class HouseAdvertisingTests : IDisposable
 
     public HouseAdvertisingTests()
     {
-        _host.World.Localization.ContentRoot = Ridgeback.Game.Content.ContentFiles.FindFolder();
+        _host.World.Localization.ContentRoot = Ridgeback.Game.Content.Readers.ContentFiles.FindFolder();
         _host.World.Localization.SetLanguage("en");
         _provider = new HouseAdvertising(_host.World, videoSeconds: 5f);
         PlatformServices.Of(_host.World).Advertising = _provider;

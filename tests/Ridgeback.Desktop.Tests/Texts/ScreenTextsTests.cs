@@ -29,7 +29,7 @@ public sealed class ScreenTextsTests
     public static TheoryData<string, InputDevice> Walks()
     {
         var data = new TheoryData<string, InputDevice>();
-        foreach (var language in LanguageSetting.Offered)
+        foreach (var (language, _) in LanguageSetting.OfferedIn(ScreenWalk.ContentFolder))
             foreach (var device in new[] { InputDevice.MouseAndKeyboard, InputDevice.Gamepad }) data.Add(language, device);
         return data;
     }

@@ -4,7 +4,8 @@ using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Screens;
 

@@ -27,7 +27,7 @@ internal sealed class TextSources
             _phrases.Add(new Regex("^" + string.Join(@"[^\p{L}]*", pieces) + "$", RegexOptions.Singleline));
         }
         foreach (var gun in ScreenWalk.Range.Guns.guns) _names.Add(gun.displayName);
-        foreach (var language in LanguageSetting.Offered) _names.Add(LanguagePage.NativeName(language));
+        foreach (var (_, native) in LanguageSetting.OfferedIn(ScreenWalk.ContentFolder)) _names.Add(native);
     }
 
     public bool Knows(string text) =>

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Ridgeback.Game.Content;
-using Ridgeback.Game.Levels;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Game.Tests.Content;
 

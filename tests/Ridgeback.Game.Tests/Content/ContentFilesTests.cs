@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Ridgeback.Game.Content;
-using Ridgeback.Game.Weapons;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Content;
 

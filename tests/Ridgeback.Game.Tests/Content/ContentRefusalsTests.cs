@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Ridgeback.Engine.Platform;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Tests.Screens;
 

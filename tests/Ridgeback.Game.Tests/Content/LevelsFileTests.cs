@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Ridgeback.Game.Content;
+using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Weapons;
-using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Game.Tests.Content;
 

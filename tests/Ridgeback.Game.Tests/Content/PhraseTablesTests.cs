@@ -1,5 +1,5 @@
 using Ridgeback.Engine.Localization;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 
 namespace Ridgeback.Game.Tests.Content;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Ridgeback.Engine.Audio;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Tests.PlayerData;
 using SoundSynth;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ridgeback.Engine.Physics;
 using Ridgeback.Engine.Rendering;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Tests.Targets;
 using Ridgeback.Game.Weapons;

@@ -1,5 +1,6 @@
-using Ridgeback.Game.Content;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 
 namespace Ridgeback.Game.Tests.Content;
 

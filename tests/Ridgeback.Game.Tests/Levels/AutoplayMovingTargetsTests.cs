@@ -1,4 +1,6 @@
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Records;
+using Ridgeback.Game.Content.Readers;
+
 
 namespace Ridgeback.Game.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.PlayerData;

@@ -1,5 +1,6 @@
 using Ridgeback.Engine.Hosting;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.PlayerData;

@@ -1,5 +1,5 @@
 using Ridgeback.Bench;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 
 namespace Ridgeback.Game.Tests.Levels;
 

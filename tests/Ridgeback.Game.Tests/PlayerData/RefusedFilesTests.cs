@@ -2,7 +2,7 @@ using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Rendering;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.PlayerData;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Screens;

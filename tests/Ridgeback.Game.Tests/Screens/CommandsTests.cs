@@ -1,7 +1,7 @@
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Tests.Services;
 
@@ -146,7 +146,7 @@ public class CommandsTests : IDisposable
         }
     }
 
-    private static string[] LanguageSettingOffered() => Ridgeback.Game.Screens.LanguageSetting.Offered;
+    private static IEnumerable<string> LanguageSettingOffered() => Ridgeback.Game.Screens.LanguageSetting.OfferedIn(ContentFiles.FindFolder()).Select(l => l.Language);
 
     [Fact]
     public void Every_screen_fits_the_reference_layout_and_a_wide_window_keeps_the_corners_on_their_corners()

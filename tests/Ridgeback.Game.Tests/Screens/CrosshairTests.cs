@@ -2,7 +2,7 @@ using System.Numerics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Weapons;

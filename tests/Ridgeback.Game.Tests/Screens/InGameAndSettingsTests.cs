@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeback.Engine.Input;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Weapons;

@@ -1,6 +1,7 @@
 using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Tests.PlayerData;
 
@@ -65,7 +66,7 @@ public class SaveNoticeTests : IDisposable
         _run.Prepare = w => w.App.PlayWithoutSaving();
         _run.ToLanding();
         var texts = new HashSet<string>();
-        foreach (var language in LanguageSetting.Offered)
+        foreach (var (language, _) in LanguageSetting.OfferedIn(ContentFiles.FindFolder()))
         {
             _run.World.Localization.SetLanguage(language);
             string shown = _run.TextOf(Notice + "/Text");
@@ -74,6 +75,6 @@ public class SaveNoticeTests : IDisposable
             Assert.NotEqual(SaveNoticeBuilder.Phrase, shown);
             texts.Add(shown);
         }
-        Assert.Equal(LanguageSetting.Offered.Length, texts.Count);
+        Assert.Equal(LanguageSetting.OfferedIn(ContentFiles.FindFolder()).Count, texts.Count);
     }
 }

@@ -1,4 +1,4 @@
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Services;
 using Ridgeback.Game.Tests.Services;

@@ -1,6 +1,6 @@
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Services;
 
 namespace Ridgeback.Game.Tests.Services;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Builders;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Tests.Weapons;
 using Ridgeback.Game.Weapons;

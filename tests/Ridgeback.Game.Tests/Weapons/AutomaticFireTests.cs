@@ -1,4 +1,4 @@
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Weapons;

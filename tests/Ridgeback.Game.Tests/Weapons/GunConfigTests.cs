@@ -1,6 +1,6 @@
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Scenes;
-using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.PlayerData;
 using Ridgeback.Game.Tests.PlayerData;
 using Ridgeback.Game.Weapons;

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ridgeback.Engine.Rendering;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Screens;
+using Ridgeback.Game.Weapons;
+using static Ridgeback.Game.Content.Builders.UIKit;
+
+namespace Ridgeback.Game.Content.Builders.Screens;
+
+/// <summary>The controls of a level: crosshair, goal bar, timer, bullets, fire, switch and pause, and the pause pop-up.</summary>
+public static class InGameBuilder
+{
+    public static InGameScreen Build(GameObject canvas, ScreenCommands commands)
+    {
+        // No background either: presses that land on no control belong to the range.
+        var panel = Screen(canvas, PanelNames.InGame);
+        InGamePanel inGame = null!;
+        BuildCrosshair(panel);
+
+        var goalBar = Anchored(panel, "GoalBar", new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(520, 60));
+        Picture(goalBar, Panel);
+        var progressBar = Element(goalBar, "Bar", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(500, 40))
+            .GetRequiredComponent<RectTransform>();
+        Picture(progressBar.GameObject, Accent with { A = 0.8f });
+        var scoreText = Label(goalBar, "ScoreText", Vector2.Zero, new Vector2(500, 40), "0.00 / 0.00", 30f);
+        var star = Box(goalBar, "Star", new Vector2(290, 0), new Vector2(36, 36), Gold).GameObject;
+        star.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        star.AddComponent<TweenAnimation>(a => a.Entries.Add(new TweenAnimationEntry
+        {
+            Kind = TweenAnimationKind.Scale, StartValue = new Vector3(2.5f), EndValue = Vector3.One, Duration = 0.4f, Ease = Ease.OutBack, AutoPlay = false,
+        }));
+        star.SetActive(false);
+
+        var timerRoot = Anchored(panel, "Timer", new Vector2(0f, 1f), new Vector2(110, -45), new Vector2(180, 60));
+        Picture(timerRoot, Panel);
+        var timerNum = Label(timerRoot, "Num", Vector2.Zero, new Vector2(180, 60), "0", 40f, color: Accent);
+
+        var bullets = Anchored(panel, "Bullets", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(260, 70));
+        Picture(bullets, Panel);
+        var bulletInMag = Label(bullets, "InMag", new Vector2(-40, 0), new Vector2(120, 70), "0", 48f, TextAlign.Right, Accent);
+        var bulletRemain = Label(bullets, "Remain", new Vector2(70, -8), new Vector2(100, 40), "0", 28f, TextAlign.Left, TextMuted);
+
+        // The guns live in the range scene, loaded after this one: the fire button reaches them when pressed.
+        var fire = Anchored(panel, "FireButton", new Vector2(1f, 0f), InGamePanel.FireRight, new Vector2(210, 210));
+        var fireButton = ButtonOn(fire, Danger with { A = 0.75f }, "ui_fire", null, 40f);
+        fireButton.Pressed += () => WeaponsManager.Instance?.FireActiveWeapon();
+        fireButton.Released += () => WeaponsManager.Instance?.FireBtnReleased();
+        var switchGo = Anchored(panel, "SwitchButton", new Vector2(1f, 0f), InGamePanel.SwitchRight, new Vector2(130, 90));
+        ButtonOn(switchGo, Steel with { A = 0.85f }, "ui_switch_weapon", () => inGame.SwitchWeapon(), 22f);
+
+        var pause = PauseBuilder.Build(panel, commands, () => inGame);
+        var pauseButton = Anchored(panel, "PauseButton", new Vector2(1f, 1f), new Vector2(-60, -45), new Vector2(80, 70));
+        ButtonOn(pauseButton, Steel, null, () => inGame.SwitchPausePanel());
+        // Two bars: a picture, not letters, so it reads the same in every language.
+        var bars = GridLayout.Row(new Vector2(10, 32), 8f);
+        Box(pauseButton, "BarL", bars.Place(0, 2), bars.Cell, TextLight);
+        Box(pauseButton, "BarR", bars.Place(1, 2), bars.Cell, TextLight);
+
+        inGame = panel.AddComponent<InGamePanel>(p =>
+        {
+            p.fireButton = fire.GetRequiredComponent<RectTransform>();
+            p.switchButton = switchGo.GetRequiredComponent<RectTransform>();
+            p.pausePanel = pause.GameObject;
+        });
+        panel.AddComponent<RangeControls>(c => c.inGamePanel = inGame);
+        return new InGameScreen(inGame, pause, scoreText, progressBar, star, timerRoot, timerNum, bulletInMag, bulletRemain);
+    }
+
+    /// <summary>Under every control of the level, so the buttons stay readable when the aim passes behind them.</summary>
+    private static void BuildCrosshair(GameObject panel)
+    {
+        var holder = Fill(panel, "Crosshair");
+        var ring = Element(holder, "Ring", Vector2.Zero, Vector2.Zero, Middle, Reference / 2f, new Vector2(Crosshair.MinDiameter, Crosshair.MinDiameter));
+        // Shown once a gun in hand can fire, and placed over its aim from then on; the middle until then.
+        ring.SetActive(false);
+        ring.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair.png"; i.RaycastTarget = false; });
+        var dot = Element(ring, "Dot", Vector2.Zero, new Vector2(10, 10));
+        dot.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair_dot.png"; i.RaycastTarget = false; });
+        holder.AddComponent<Crosshair>(c => c.ring = ring.GetRequiredComponent<RectTransform>());
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ridgeback.Engine.Pooling;
+using Ridgeback.Engine.Scenes;
+using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Targets;
+using static Ridgeback.Game.Content.Builders.UIKit;
+
+namespace Ridgeback.Game.Content.Builders.Screens;
+
+/// <summary>
+/// The goal display, the level timer, the armour gauge and the score pop-ups start each level
+/// on the hub's game start, which comes before the in-game screen is shown: so they live on
+/// objects that are always active, and show what they draw on that screen, or only in play.
+/// </summary>
+public static class LevelHudBuilder
+{
+    public static void Build(GameObject canvas, InGameScreen inGame)
+    {
+        var hud = Fill(canvas, "LevelHud");
+        var goalDisplay = hud.CreateChild("GoalDisplay");
+        var starSound = goalDisplay.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Star);
+        goalDisplay.AddComponent<GameScoreBox>(g =>
+        {
+            g.starSFX = starSound;
+            g.scoreText = inGame.ScoreText;
+            g.progressBar = inGame.ProgressBar;
+            g.star = inGame.Star;
+        });
+        hud.CreateChild("LevelTimer").AddComponent<GameTimer>(t =>
+        {
+            t.timerTextRoot = inGame.TimerRoot.Transform;
+            t.timerNumRoot = inGame.TimerNum;
+        });
+
+        var armor = Anchored(hud, "Armor", new Vector2(1f, 1f), new Vector2(-190, -45), new Vector2(64, 64));
+        var root = armor.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        var circle = Picture(Fill(armor, "Circle"), Steel);
+        circle.Type = ImageType.Ring;
+        var shield = Element(armor, "Shield", Vector2.Zero, new Vector2(40, 40));
+        Picture(shield, TextMuted);
+        var shieldGroup = shield.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        var armorNum = Label(armor, "Num", Vector2.Zero, new Vector2(64, 30), "", 20f);
+        armor.AddComponent<ArmorBox>(a =>
+        {
+            a.root = root;
+            a.numText = armorNum;
+            a.circle = circle;
+            a.shield = shieldGroup;
+        });
+
+        var pops = Fill(hud, "PopTexts");
+        pops.AddComponent<ObjectPool>(p =>
+        {
+            p.Size = 12;
+            p.Template = parent =>
+            {
+                var copy = Element(parent.GameObject, "Pop", Vector2.Zero, Vector2.Zero, Middle, Vector2.Zero, new Vector2(160, 40));
+                var label = Fill(copy, "Text");
+                TextOn(label, "", 30f, color: Gold);
+                label.AddComponent<TweenAnimation>(a =>
+                {
+                    a.Entries.Add(new TweenAnimationEntry { Kind = TweenAnimationKind.LocalMoveY, StartValue = Vector3.Zero, EndValue = new Vector3(0, 60, 0), Duration = 0.8f, AutoPlay = false });
+                    a.Entries.Add(new TweenAnimationEntry
+                    {
+                        Kind = TweenAnimationKind.Custom, Delay = 0.5f, AutoPlay = false,
+                        Create = go => go.GetRequiredComponent<Text>().TweenAlpha(0f, 0.3f).From(1f),
+                    });
+                });
+                return copy;
+            };
+            p.ReturnAfter = 0.8f;
+        });
+        pops.AddComponent<PopText>();
+    }
+}
