@@ -65,6 +65,7 @@ public static class InGameBuilder
             p.pausePanel = pause.GameObject;
         });
         panel.AddComponent<RangeControls>(c => c.inGamePanel = inGame);
+        panel.AddComponent<HudTextSize>();
         return new InGameScreen(inGame, pause, scoreText, progressBar, star, timerRoot, timerNum, bulletInMag, bulletRemain);
     }
 

@@ -4,6 +4,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
 using static Ridgeback.Game.Content.Builders.UIKit;
 
@@ -19,6 +20,7 @@ public static class LevelHudBuilder
     public static void Build(GameObject canvas, InGameScreen inGame)
     {
         var hud = Fill(canvas, "LevelHud");
+        hud.AddComponent<HudTextSize>();
         var goalDisplay = hud.CreateChild("GoalDisplay");
         var starSound = goalDisplay.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Star);
         goalDisplay.AddComponent<GameScoreBox>(g =>
