@@ -55,6 +55,7 @@ public sealed class ArmorBox : Component
     public void BreakArmor()
     {
         Colour(broken: true);
+        CueBanner.Raise(SoundCue.ArmorBroken);
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(false);

@@ -4,6 +4,7 @@ using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Platform;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -55,7 +56,11 @@ public sealed class GunInAndOut : Component
             Breath.StartBreath();
         };
         _playReloading = () => reloadingSound?.Play();
-        _playDeploy = () => deploySound?.Play();
+        _playDeploy = () =>
+        {
+            deploySound?.Play();
+            CueBanner.Raise(SoundCue.Reloaded);
+        };
         _reloadDone = () => Ready = true;
         _takeDownDone = () =>
         {

@@ -52,6 +52,11 @@ public static class LevelHudBuilder
             a.shield = shieldGroup;
         });
 
+        var cue = Anchored(hud, "SoundCue", new Vector2(0.5f, 1f), new Vector2(0, -125), new Vector2(640, 50));
+        var cueText = Phrase(cue, "Text", Vector2.Zero, new Vector2(640, 50), CueBanner.Phrases[0], 30f, color: TextLight);
+        var cueGroup = cue.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        cue.AddComponent<CueBanner>(b => (b.group, b.label) = (cueGroup, cueText.GameObject.GetRequiredComponent<Engine.Localization.LocalizedText>()));
+
         var pops = Fill(hud, "PopTexts");
         pops.AddComponent<ObjectPool>(p =>
         {
