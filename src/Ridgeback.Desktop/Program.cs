@@ -22,30 +22,30 @@ public static class Program
             options = LaunchOptionsParser.Parse(args);
             if (options.Help)
             {
-                Console.WriteLine(LaunchOptionsParser.Usage);
+                ConsoleLog.Line(LaunchOptionsParser.Usage);
                 return 0;
             }
             script = LoadScript(options.ScriptFile);
         }
         catch (Exception e) when (e is LaunchOptionsException or ScriptException)
         {
-            Console.Error.WriteLine(e.Message);
+            ConsoleLog.Error(e.Message);
             return 2;
         }
 
         World world;
         try
         {
-            world = WorldFactory.Create(options, Console.WriteLine);
+            world = WorldFactory.Create(options, ConsoleLog.Line);
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine(e.Message);
+            ConsoleLog.Error(e.Message);
             return 2;
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine($"The game's content cannot be used: {e.Message}");
+            ConsoleLog.Error($"The game's content cannot be used: {e.Message}");
             return 1;
         }
 
@@ -67,12 +67,12 @@ public static class Program
                 }
                 catch (Exception e)
                 {
-                    Console.Error.WriteLine(NoWindow(e.Message));
+                    ConsoleLog.Error(NoWindow(e.Message));
                     return 1;
                 }
                 if (VideoDriver.WhyInvisible(VideoDriver.Current, Environment.GetEnvironmentVariable) is { } invisible)
                 {
-                    Console.Error.WriteLine(NoWindow(invisible));
+                    ConsoleLog.Error(NoWindow(invisible));
                     return 1;
                 }
                 try
@@ -81,18 +81,18 @@ public static class Program
                 }
                 catch (NoSuitableGraphicsDeviceException e) when (game.GraphicsDevice == null)
                 {
-                    Console.Error.WriteLine(NoWindow($"no graphics device could be made: {e.Message}"));
+                    ConsoleLog.Error(NoWindow($"no graphics device could be made: {e.Message}"));
                     return 1;
                 }
                 loop.Finish();
             }
             loop.WriteBench(world.Scenes.Loaded.Count > 0 ? world.Scenes.Loaded[0].Name : "");
-            Console.WriteLine($"Stopped after {world.Clock.FrameCount} frames.");
+            ConsoleLog.Line($"Stopped after {world.Clock.FrameCount} frames.");
             return 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"The game stopped on an error: {e}");
+            ConsoleLog.Error($"The game stopped on an error: {e}");
             return 1;
         }
         finally

@@ -80,7 +80,7 @@ internal sealed class SpecialFiles : IDisposable
     public Exception? Run(Action read)
     {
         var task = Task.Run(read);
-        if (Task.WhenAny(task, Task.Delay(Guard)).Result != task)
+        if (Task.WaitAny([task], Guard) < 0)
         {
             ReleasePipes();
             throw new Xunit.Sdk.XunitException($"The read did not return within {Guard.TotalSeconds} s: it blocked on a pipe or read a device without end.");

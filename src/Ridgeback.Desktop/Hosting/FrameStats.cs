@@ -97,8 +97,11 @@ public sealed class FrameStats
         };
     }
 
+    // The platform's clock: the process's start is known only as a local wall-clock moment.
+#pragma warning disable RS0030
     public static double SinceProcessStart() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+#pragma warning restore RS0030
 
     public void Write(string path, BenchReport report)
     {

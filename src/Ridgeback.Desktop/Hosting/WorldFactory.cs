@@ -4,6 +4,7 @@ using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -71,14 +72,15 @@ public static class WorldFactory
         holder.AddComponent<ScreenPilot>(p => p.hostControls = HouseAdvertisementControl);
     }
 
-    /// <summary>The close control of a house advertisement on screen, once a rewarded video has run to its end.</summary>
-    private static string? HouseAdvertisementControl(World world)
+    /// <summary>
+    /// The close control of the house advertisement on screen, unless it is a rewarded video still
+    /// playing: the advertisement's own flag says which it is, whatever language its texts are in.
+    /// </summary>
+    internal static string? HouseAdvertisementControl(World world)
     {
-        var close = world.Scenes.Find(HouseAdOverlay.ClosePath);
-        if (close == null || !close.ActiveInHierarchy) return null;
-        var video = world.Scenes.Find(HouseAdOverlay.RootPath + "/Card")?.GetComponent<HouseVideoPlayer>();
-        bool stillPlaying = video is { IsFinished: false };
-        return stillPlaying ? null : HouseAdOverlay.ClosePath;
+        if (PlatformServices.Of(world).Advertising is not HouseAdvertising { OnScreen: { IsOpen: true } ad }) return null;
+        if (!ad.CloseButton.GameObject.ActiveInHierarchy || ad.VideoPlaying) return null;
+        return HouseAdOverlay.ClosePath;
     }
 
     private static string Version()

@@ -29,10 +29,11 @@ public sealed class HouseAdOverlay
     private readonly Scene _scene;
     private Action? _closed;
 
-    private HouseAdOverlay(World world, HouseAdCard card, string closePhrase, Action closed)
+    private HouseAdOverlay(World world, HouseAdCard card, string closePhrase, bool rewarded, Action closed)
     {
         _world = world;
         _closed = closed;
+        Rewarded = rewarded;
         _scene = world.Scenes.CreateScene(SceneName);
 
         var root = _scene.CreateObject(RootPath);
@@ -58,9 +59,21 @@ public sealed class HouseAdOverlay
     public Text CloseLabel { get; }
     public bool IsOpen => _closed != null;
 
+    /// <summary>
+    /// Set by the advertisement that opened the card: a rewarded video is known by this flag, never
+    /// by what its texts say, since those follow the player's language.
+    /// </summary>
+    public bool Rewarded { get; }
+
+    /// <summary>The rewarded video playing on the card; null on a card without one.</summary>
+    public HouseVideoPlayer? Video { get; internal set; }
+
+    /// <summary>A rewarded video not yet watched to its end, which a player closing it would forfeit.</summary>
+    public bool VideoPlaying => Rewarded && Video is not { IsFinished: true };
+
     /// <summary>Opens a card; <paramref name="closePhrase"/> names the close control's phrase.</summary>
-    public static HouseAdOverlay Open(World world, HouseAdCard card, string closePhrase, Action closed) =>
-        new(world, card, closePhrase, closed);
+    public static HouseAdOverlay Open(World world, HouseAdCard card, string closePhrase, bool rewarded, Action closed) =>
+        new(world, card, closePhrase, rewarded, closed);
 
     /// <summary>A line of the card showing the phrase <paramref name="phrase"/>.</summary>
     public Text AddLabel(string name, Vector2 position, string phrase, float size) =>

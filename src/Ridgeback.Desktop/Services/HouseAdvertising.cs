@@ -16,6 +16,7 @@ public sealed class HouseAdvertising : IAdvertisingSdk
         new("ad_ranges_title", "ad_ranges_body"),
     ];
 
+    private readonly List<HouseAdOverlay> _open = new();
     private int _nextCard;
 
     public HouseAdvertising(World world, float videoSeconds = 5f)
@@ -30,6 +31,9 @@ public sealed class HouseAdvertising : IAdvertisingSdk
     public bool MediatedNetworkConsent { get; private set; }
     public bool Initialized { get; private set; }
 
+    /// <summary>The advertisement on screen (the latest, should two be open), for whoever plays unattended.</summary>
+    public HouseAdOverlay? OnScreen => _open.Count > 0 ? _open[^1] : null;
+
     public void SetPauseAppWhileFullscreen(bool pause) => PauseAppWhileFullscreen = pause;
 
     public void Initialize(Action onInitialized)
@@ -43,6 +47,17 @@ public sealed class HouseAdvertising : IAdvertisingSdk
     public IFullscreenAd CreateFullscreenAd(string adUnitId) => new HouseFullscreenAd(this, adUnitId);
     public IRewardedAd CreateRewardedAd(string adUnitId) => new HouseRewardedAd(this, adUnitId);
 
-    /// <summary>The cards take turns, so a player sees each in order.</summary>
-    internal HouseAdCard NextCard() => Cards[_nextCard++ % Cards.Count];
+    /// <summary>Opens the next card; the cards take turns, so a player sees each in order.</summary>
+    internal HouseAdOverlay Open(string closePhrase, bool rewarded, Action closed)
+    {
+        var card = Cards[_nextCard++ % Cards.Count];
+        HouseAdOverlay? overlay = null;
+        overlay = HouseAdOverlay.Open(World, card, closePhrase, rewarded, () =>
+        {
+            _open.Remove(overlay!);
+            closed();
+        });
+        _open.Add(overlay);
+        return overlay;
+    }
 }

@@ -28,7 +28,7 @@ public sealed class HouseFullscreenAd : IFullscreenAd
     {
         if (!_loaded || _used) return;
         _used = true;
-        Overlay = HouseAdOverlay.Open(_owner.World, _owner.NextCard(), "ad_close", () => Overlay = null);
+        Overlay = _owner.Open("ad_close", rewarded: false, () => Overlay = null);
     }
 
     public void Destroy()

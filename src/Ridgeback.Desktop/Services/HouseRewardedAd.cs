@@ -38,7 +38,7 @@ public sealed class HouseRewardedAd : IRewardedAd
     {
         if (!_loaded || _used) return;
         _used = true;
-        var overlay = HouseAdOverlay.Open(_owner.World, _owner.NextCard(), "ad_skip", OnClosed);
+        var overlay = _owner.Open("ad_skip", rewarded: true, OnClosed);
         var countdown = overlay.AddLabel("Countdown", new Vector2(0, 190), HouseVideoPlayer.CountdownPhrase, 40);
         var fill = overlay.AddProgressBar(new Vector2(0, 150), new Vector2(700, 16));
         Overlay = overlay;
@@ -50,6 +50,7 @@ public sealed class HouseRewardedAd : IRewardedAd
             p.CloseLabel = overlay.CloseLabel;
             p.Finished = () => UserEarnedReward?.Invoke(this, Reward);
         });
+        overlay.Video = Player;
     }
 
     private void OnClosed()

@@ -5,12 +5,17 @@ public sealed class RandomSource
 {
     private Random _random;
 
+    // The game's random source: the one place that makes a generator, so one seed governs a run.
+#pragma warning disable RS0030
     public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
+#pragma warning restore RS0030
 
     /// <summary>Over a given generator, so tests can drive the draws to their extremes.</summary>
     internal RandomSource(Random random) => _random = random;
 
+#pragma warning disable RS0030 // the game's random source, as above
     public void Reseed(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
 
     /// <summary>A float in [min, max], both ends reachable.</summary>
     public float Range(float min, float max)

@@ -50,6 +50,9 @@ public sealed class UIManager : Component
         }
         else
         {
+            // Unlike the other managers, which return once SingleInstance.TryClaim fails, this one
+            // goes on after Destroy() and binds its siblings below, as the game documents. That is
+            // harmless: the binding fills only this dead component's own fields, never the live one's.
             Destroy();
         }
         ActiveConfigedTheme();
@@ -287,6 +290,8 @@ public sealed class UIManager : Component
 
     public void ShowWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);
 
+    // Left unbound on purpose: no control or timeline calls this. The loading sequence reports
+    // the level loaded and starts it by itself; a binding would do both a second time.
     public void LoadingPanelAnimationFinished()
     {
         var hub = GameManager.Instance!;

@@ -3,7 +3,8 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Time;
 using Ridgeback.Game.Platform;
 
-// The UI scene's bindings know this component by this namespace, so it keeps it.
+// Outside our folders' namespaces on purpose: the phone edition's scene bindings name this
+// component by its full name, Korvel.UI.RateRequestPop, so it keeps that namespace.
 namespace Korvel.UI;
 
 /// <summary>

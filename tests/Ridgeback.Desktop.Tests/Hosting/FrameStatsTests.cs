@@ -72,13 +72,15 @@ public class FrameStatsTests
     public void A_long_run_is_recorded_without_allocating()
     {
         var stats = new FrameStats();
-        for (int i = 0; i < 100; i++) stats.Record(1, 0); // past the warm-up
+        for (int i = 0; i < 100_000; i++) stats.Record(1, 0); // past the warm-up, and the code tiered up
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1_000_000; i++) stats.Record(0.5 + i % 1000 * 0.01, 8);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(1_000_090, stats.Report("Empty", 1, 1, true).Frames);
+        // A list of frames would take 8 MB here; the runtime's own tiering work on this thread can
+        // show as a few kilobytes under load, which is not the recorder's.
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes for a million frames");
+        Assert.Equal(1_100_000 - 10, stats.Report("Empty", 1, 1, true).Frames); // less the warm-up
     }
 }

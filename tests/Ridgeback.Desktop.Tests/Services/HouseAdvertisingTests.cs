@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.UI;
@@ -128,6 +129,31 @@ public class HouseAdvertisingTests : IDisposable
         _host.AdvanceSeconds(6f);
         Assert.Equal("Belohnung verdient! Schließen zum Abholen.", Countdown);
         Assert.Equal("Schließen", TextAt("Close/Label"));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    public void The_unattended_player_waits_out_a_rewarded_video_in_any_language(string language)
+    {
+        _host.World.Localization.SetLanguage(language);
+        string? Control() => WorldFactory.HouseAdvertisementControl(_host.World);
+        Assert.Null(Control());
+
+        _ads.ShowRewardForMoney();
+        _host.AdvanceSeconds(2f);
+        Assert.Null(Control());
+
+        _host.AdvanceSeconds(4f);
+        Assert.Equal(HouseAdOverlay.ClosePath, Control());
+        TapClose();
+        Assert.Null(Control());
+
+        for (int i = 0; i < 4; i++) _ads.ShowFullscreen();
+        _host.Step();
+        Assert.Equal(HouseAdOverlay.ClosePath, Control());
     }
 
     [Fact]

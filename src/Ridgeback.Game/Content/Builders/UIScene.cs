@@ -15,7 +15,7 @@ namespace Ridgeback.Game.Content.Builders;
 
 /// <summary>
 /// The UI scene, the first of the build: the long-lived managers, then one canvas laid out for
-/// 1334 x 750 with every screen (each made by its own builder under <c>ScreenBuilders/</c>), then
+/// 1334 x 750 with every screen (each made by its own builder under <c>Builders/Screens/</c>), then
 /// the UI manager, whose enabling loads the range scene beside this one. Every screen that
 /// <see cref="PanelControl"/> hides is built inactive, so its components wake only when it is
 /// first shown, after the range scene is there.
