@@ -61,6 +61,7 @@ public static class Program
             else
             {
                 var settings = SettingsKeeper.Of(world)!;
+                world.Input.PauseOnFocusLoss = settings.Current.PauseOnFocusLoss;
                 try
                 {
                     game = new DesktopGame(loop, options, settings);

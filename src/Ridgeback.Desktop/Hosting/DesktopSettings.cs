@@ -8,7 +8,8 @@ namespace Ridgeback.Desktop.Hosting;
 /// <summary>
 /// The desktop program's own settings, from <see cref="FileName"/> in the data folder when the
 /// player has written one. A file that cannot be read is kept aside (renamed, never deleted) with
-/// one log line and the defaults are used; a value out of range is brought into range, one log line each.
+/// one log line and the defaults are used; a value out of range is brought into range, one log line
+/// each. A settings page keeps the player's changes with <see cref="Save"/>.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -23,7 +24,8 @@ public sealed record DesktopSettings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
+        // Only what is unset is left out: a choice turned off or down to 0 must come back as it was.
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         WriteIndented = true,
     };
 
@@ -33,13 +35,16 @@ public sealed record DesktopSettings
     /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
     public bool BuiltinFont { get; init; }
 
+    /// <summary>A level pauses when the window loses focus (on unless the player turns it off).</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
     /// <summary>Volumes, display mode, UI scale and the comfort choices; a settings page changes them while the game runs.</summary>
     public PlayerPreferences Preferences { get; init; } = new();
 
     /// <summary>The window's size and place at the end of the last windowed run.</summary>
     public WindowPlacement? Window { get; init; }
 
-    public static DesktopSettings Load(string dataFolder, DebugLog log)
+    public static DesktopSettings Load(string dataFolder, DebugLog log, Func<DateTime>? utcNow = null)
     {
         string file = Path.Combine(dataFolder, FileName);
         if (!File.Exists(file)) return new DesktopSettings();
@@ -50,13 +55,16 @@ public sealed record DesktopSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Log($"Settings file {file} could not be read ({e.Message}); {KeepAside(file)}, using the defaults.");
+            log.Log($"Settings file {file} could not be read ({e.Message}); {KeepAside(file, (utcNow ?? WallClock.Utc)())}, using the defaults.");
             return new DesktopSettings();
         }
         return (read ?? new DesktopSettings()).Clamped(log);
     }
 
-    /// <summary>Writes the settings beside the save: a temporary file moved over the old one, so a failed write leaves the old whole.</summary>
+    /// <summary>
+    /// Writes the settings to the data folder, whole or not at all (through a file beside it), and
+    /// says whether it did; a folder that cannot be written is reported and the run goes on.
+    /// </summary>
     public bool Save(string dataFolder, DebugLog log)
     {
         string file = Path.Combine(dataFolder, FileName);
@@ -69,7 +77,8 @@ public sealed record DesktopSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Log($"Settings file {file} could not be written ({e.Message}); the settings apply to this run only.");
+            log.Log($"Settings file {file} could not be written ({e.Message}); the settings hold for this run only.");
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
@@ -82,10 +91,11 @@ public sealed record DesktopSettings
         Window = Window?.Clamped(log.Log),
     };
 
-    private static string KeepAside(string file)
+    private static string KeepAside(string file, DateTime utc)
     {
-        string target = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(target); n++) target = $"{file}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        string stamp = utc.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = $"{file}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{file}.damaged-{stamp}-{n}";
         try
         {
             File.Move(file, target);

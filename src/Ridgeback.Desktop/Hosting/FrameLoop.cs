@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Scripting;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -11,7 +12,7 @@ namespace Ridgeback.Desktop.Hosting;
 /// <see cref="BeginFrame"/>, feeds device input, then <see cref="Step"/>, <see cref="Draw"/>,
 /// presents, and <see cref="EndFrame"/>.
 /// </summary>
-public sealed class FrameLoop : IScriptHost
+public sealed class FrameLoop : IScriptHost, IAppExit
 {
     private readonly LaunchOptions _options;
     private readonly ControlLocator _controls;
@@ -27,6 +28,7 @@ public sealed class FrameLoop : IScriptHost
         _controls = new ControlLocator(world);
         Script = script == null ? null : new ScriptRunner(script, world, this);
         Stats = options.BenchFile != null ? new FrameStats() : null;
+        world.AppExit = this;
     }
 
     public World World { get; }
@@ -105,6 +107,9 @@ public sealed class FrameLoop : IScriptHost
     /// a frame's drawing and the host's look at <see cref="QuitRequested"/> would skip it.
     /// </summary>
     public void RequestQuit() => _quitAsked = true;
+
+    /// <summary>The game's quit button ends the run as closing the window does.</summary>
+    void IAppExit.Quit() => RequestQuit();
 
     Vector2? IScriptHost.ScreenPointOf(string objectPath) => _controls.ScreenPointOf(objectPath);
     void IScriptHost.Screenshot(string path) => _screenshots.Add(path);

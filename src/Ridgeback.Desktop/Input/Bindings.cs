@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Input;
+using Ridgeback.Engine.UI;
 
 namespace Ridgeback.Desktop.Input;
 
@@ -22,6 +23,9 @@ public static class Bindings
     /// <summary>Mouse position and left button: presses on controls, drags and fire on the range.</summary>
     public const string Pointer = "Pointer";
     public const string Fullscreen = "Fullscreen";
+    /// <summary>In menus and the pause screen: move the selection, press it, go back (not while a level is played).</summary>
+    public const string MenuUp = NavigationKeys.Up, MenuDown = NavigationKeys.Down, MenuLeft = NavigationKeys.Left, MenuRight = NavigationKeys.Right;
+    public const string MenuNext = NavigationKeys.Next, Accept = NavigationKeys.Accept, Back = NavigationKeys.Back;
 
     public static readonly IReadOnlyList<Binding> Table =
     [
@@ -44,12 +48,33 @@ public static class Bindings
         Binding.OnPad(Buttons.RightTrigger, Fire),
         Binding.OnPad(Buttons.Y, Switch),
         Binding.OnPad(Buttons.Start, Pause),
+        Binding.OnKey(Keys.Up, MenuUp),
+        Binding.OnKey(Keys.Down, MenuDown),
+        Binding.OnKey(Keys.Left, MenuLeft),
+        Binding.OnKey(Keys.Right, MenuRight),
+        Binding.OnKey(Keys.Tab, MenuNext),
+        Binding.OnKey(Keys.Enter, Accept),
+        Binding.OnKey(Keys.Escape, Back),
+        Binding.OnPad(Buttons.DPadUp, MenuUp),
+        Binding.OnPad(Buttons.DPadDown, MenuDown),
+        Binding.OnPad(Buttons.DPadLeft, MenuLeft),
+        Binding.OnPad(Buttons.DPadRight, MenuRight),
+        Binding.OnPad(Buttons.LeftThumbstickUp, MenuUp),
+        Binding.OnPad(Buttons.LeftThumbstickDown, MenuDown),
+        Binding.OnPad(Buttons.LeftThumbstickLeft, MenuLeft),
+        Binding.OnPad(Buttons.LeftThumbstickRight, MenuRight),
+        Binding.OnPad(Buttons.A, Accept),
+        Binding.OnPad(Buttons.B, Back),
         Binding.OnKey(Keys.F11, Fullscreen),
         Binding.OnKey(Keys.Enter, Fullscreen, Keys.LeftAlt),
     ];
 
     /// <summary>The controls the game reads as keys, which scripts may press by name.</summary>
-    public static readonly IReadOnlyList<string> GameControls = [Fire, Switch, Pause, AimLeft, AimRight, AimUp, AimDown];
+    public static readonly IReadOnlyList<string> GameControls =
+        [Fire, Switch, Pause, AimLeft, AimRight, AimUp, AimDown, MenuUp, MenuDown, MenuLeft, MenuRight, MenuNext, Accept, Back];
+
+    /// <summary>How far the stick is pushed one way before it moves a menu's selection that way.</summary>
+    public const float StickMenuPush = 0.5f;
 
     /// <summary>Aim speed of a held aim key or a fully pushed stick, in screen heights per second.</summary>
     public const float AimScreensPerSecond = 0.6f;

@@ -159,6 +159,11 @@ public sealed class InputFeeder
         // Triggers are analog: held past half way.
         Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
         Buttons.LeftTrigger => pad.Triggers.Left >= 0.5f,
+        // The stick's ways as buttons, for the menus: pushed well out that way.
+        Buttons.LeftThumbstickUp => pad.ThumbSticks.Left.Y >= Bindings.StickMenuPush,
+        Buttons.LeftThumbstickDown => pad.ThumbSticks.Left.Y <= -Bindings.StickMenuPush,
+        Buttons.LeftThumbstickLeft => pad.ThumbSticks.Left.X <= -Bindings.StickMenuPush,
+        Buttons.LeftThumbstickRight => pad.ThumbSticks.Left.X >= Bindings.StickMenuPush,
         _ => pad.IsButtonDown(button),
     };
 
@@ -185,7 +190,7 @@ public sealed class InputFeeder
             if (b.Control != control) continue;
             bool down = b.Source switch
             {
-                BindingSource.Key => keys.IsKeyDown(b.Key) && ModifierHeld(b.Modifier, keys),
+                BindingSource.Key => keys.IsKeyDown(b.Key) && ModifierHeld(b.Modifier, keys) && !TakenWithModifier(b, keys),
                 BindingSource.Mouse => b.Mouse switch
                 {
                     MouseButton.Left => mouse.LeftButton == ButtonState.Pressed,
@@ -198,6 +203,15 @@ public sealed class InputFeeder
             };
             if (down) return true;
         }
+        return false;
+    }
+
+    /// <summary>A key bound alone and also with a modifier (Enter, Alt+Enter) is the modified binding's while that modifier is held.</summary>
+    private static bool TakenWithModifier(Binding binding, in KeyboardState keys)
+    {
+        if (binding.Modifier != Keys.None) return false;
+        foreach (var b in Bindings.Table)
+            if (b.Source == BindingSource.Key && b.Key == binding.Key && b.Modifier != Keys.None && ModifierHeld(b.Modifier, keys)) return true;
         return false;
     }
 

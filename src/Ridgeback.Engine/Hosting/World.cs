@@ -46,6 +46,8 @@ public sealed class World : IDisposable
     public AppInfo App { get; }
     public ScreenInfo Screen { get; }
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    /// <summary>How the game asks the host to end the program (the quit buttons).</summary>
+    public IAppExit AppExit { get; set; } = new RecordingAppExit();
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }

@@ -52,6 +52,12 @@ public sealed class InputState
     /// </summary>
     public bool CapturePointer { get; set; }
 
+    /// <summary>
+    /// Whether the game pauses a level when the window loses focus; the host sets it from the
+    /// player's desktop settings. Coming back never resumes by itself.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
     /// <summary>The device the player used last; the host sets it as presses and moves come in.</summary>
     public InputDevice LastDevice { get; set; }
 

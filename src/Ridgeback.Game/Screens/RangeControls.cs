@@ -8,7 +8,8 @@ namespace Ridgeback.Game.Screens;
 /// <summary>
 /// The other ways to play a level besides the on-screen buttons: a press on the range (on no
 /// control) fires as the fire button does, and the host's named keys fire, switch and pause.
-/// Lives on the in-game panel, so it acts only while a level is on screen.
+/// Lives on the in-game panel, so it acts only while a level is on screen. While a level is
+/// played the menu keys are off (the same keys aim); a window losing focus pauses it.
 /// </summary>
 public sealed class RangeControls : Component
 {
@@ -34,6 +35,13 @@ public sealed class RangeControls : Component
         World.UI.ReleasedAfterNothing -= _released;
         _firingByPress = false;
         World.Input.CapturePointer = false;
+        World.UI.NavigationEnabled = true;
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        // Only the loss pauses: the player resumes when ready.
+        if (!hasFocus && World.Input.PauseOnFocusLoss && AimRule.InPlay(World)) inGamePanel.SwitchPausePanel();
     }
 
     protected override void OnUpdate()
@@ -45,6 +53,8 @@ public sealed class RangeControls : Component
         if (input.WasPressed(SwitchKey)) inGamePanel.SwitchWeapon();
         if (input.WasPressed(FireKey)) Fire();
         if (input.WasReleased(FireKey)) Release();
+        // Set after this frame's pause or resume, so the menu keys act from the next frame on.
+        World.UI.NavigationEnabled = !AimRule.InPlay(World);
     }
 
     private void Fire()

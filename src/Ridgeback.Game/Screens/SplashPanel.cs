@@ -25,11 +25,11 @@ public sealed class SplashPanel : Component
         StartRoutine(WaitThenLeave());
     }
 
-    /// <summary>A pad has no pointer to tap with: its start (or fire) leaves the splash as a tap does.</summary>
+    /// <summary>A pad has no pointer to tap with: its start, fire or A (Enter on keys) leaves the splash as a tap does.</summary>
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (input.WasPressed(RangeControls.PauseKey) || input.WasPressed(RangeControls.FireKey)) Leave();
+        if (input.WasPressed(RangeControls.PauseKey) || input.WasPressed(RangeControls.FireKey) || input.WasPressed(NavigationKeys.Accept)) Leave();
     }
 
         private IEnumerator WaitThenLeave()

@@ -38,6 +38,10 @@ public sealed class UIManager : Component
     private int _ratePopCounter;
     private Action? _showGameOverUI;
     private Action? _showInGameUI;
+    private Action? _back;
+
+    /// <summary>The controls the back key presses, pop-ups' first: close the store, finish testing sensitivity, leave a screen.</summary>
+    public static readonly IReadOnlyList<string> BackControls = ["CloseButton", "Done", "BackButton"];
 
     public event Action OnEquipButtonClicked = static () => { };
 
@@ -83,6 +87,7 @@ public sealed class UIManager : Component
             hub.OnShowGameOverUI += _showGameOverUI ??= ShowGameOverUI;
             hub.OnGameStart += _showInGameUI ??= ShowInGameUI;
         }
+        World.UI.BackPressed += _back ??= GoBack;
         panelControl?.ShowSplashPanel();
         World.Clock.TargetFrameRate = 30;
     }
@@ -114,10 +119,34 @@ public sealed class UIManager : Component
 
     protected override void OnDisabled()
     {
+        World.UI.BackPressed -= _back;
         var hub = GameManager.Instance;
         if (hub == null) return;
         hub.OnShowGameOverUI -= _showGameOverUI;
         hub.OnGameStart -= _showInGameUI;
+    }
+
+    /// <summary>
+    /// The back key: resumes from the pause screen, else presses the back control the player sees
+    /// (the store's close, the level selection's, weapon room's or settings' back), so it walks
+    /// back as the on-screen buttons do, to the landing screen, where it does nothing.
+    /// </summary>
+    public void GoBack()
+    {
+        if (panelControl?.pausePanel is { ActiveInHierarchy: true })
+        {
+            // Esc is also the pause key, which resumes by itself.
+            if (!World.Input.WasPressed(RangeControls.PauseKey)) panelControl.inGamePanel?.GetComponent<InGamePanel>()?.SwitchPausePanel();
+            return;
+        }
+        var reachable = World.UI.ReachableControls();
+        foreach (var name in BackControls)
+            foreach (var (control, _) in reachable)
+                if (control.GameObject.Name == name)
+                {
+                    World.UI.Click(control);
+                    return;
+                }
     }
 
     private void ShowInGameUI() => panelControl?.ShowInGamePanel();
@@ -154,6 +183,13 @@ public sealed class UIManager : Component
         levels.GetLevelConfig();
         levels.goalSelected = 0;
         ClickMainPanelStartLevel();
+    }
+
+    /// <summary>Ends the program; from a level, the level is left first, as the leave button does.</summary>
+    public void ClickQuitGame()
+    {
+        if (GameManager.Instance is { isGaming: true } hub) hub.GameQuit();
+        World.AppExit.Quit();
     }
 
     public void ClickLandingPanelWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);

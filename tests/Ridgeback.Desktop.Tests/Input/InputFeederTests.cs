@@ -29,6 +29,11 @@ public class InputFeederTests
     [InlineData(Keys.P, Bindings.Pause)]
     [InlineData(Keys.A, Bindings.AimLeft)]
     [InlineData(Keys.Down, Bindings.AimDown)]
+    [InlineData(Keys.Down, Bindings.MenuDown)]
+    [InlineData(Keys.Left, Bindings.MenuLeft)]
+    [InlineData(Keys.Tab, Bindings.MenuNext)]
+    [InlineData(Keys.Enter, Bindings.Accept)]
+    [InlineData(Keys.Escape, Bindings.Back)]
     public void Keys_hold_their_control(Keys key, string control)
     {
         Feed([key]);
@@ -36,6 +41,34 @@ public class InputFeederTests
         Assert.True(_input.WasPressed(control));
         Feed([]);
         Assert.False(_input.IsHeld(control));
+    }
+
+    [Theory]
+    [InlineData(Buttons.DPadUp, 0f, 0f, Bindings.MenuUp)]
+    [InlineData(Buttons.DPadRight, 0f, 0f, Bindings.MenuRight)]
+    [InlineData(Buttons.A, 0f, 0f, Bindings.Accept)]
+    [InlineData(Buttons.B, 0f, 0f, Bindings.Back)]
+    [InlineData((Buttons)0, 0f, -0.8f, Bindings.MenuDown)]
+    [InlineData((Buttons)0, -0.8f, 0f, Bindings.MenuLeft)]
+    public void The_pad_moves_and_presses_in_menus(Buttons button, float stickX, float stickY, string control)
+    {
+        var pad = new GamePadState(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(stickX, stickY), default),
+            default, new GamePadButtons(button), default);
+        Feed([], pad: pad);
+        Assert.True(_input.WasPressed(control));
+        // A stick pushed a little aims but does not move the selection.
+        Feed([], pad: new GamePadState(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(stickX * 0.4f, stickY * 0.4f), default), default, default, default));
+        Assert.False(_input.IsHeld(control));
+    }
+
+    [Fact]
+    public void Alt_and_Enter_toggles_fullscreen_without_pressing_the_selected_control()
+    {
+        Feed([Keys.Enter, Keys.LeftAlt]);
+        Assert.False(_input.IsHeld(Bindings.Accept));
+        Feed([]);
+        Feed([Keys.Enter]);
+        Assert.True(_input.WasPressed(Bindings.Accept));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using static Ridgeback.Game.Content.Builders.UIKit;
 
 namespace Ridgeback.Game.Content.Builders.Screens;
 
-/// <summary>The landing screen: the title, the stars won, the range, weapon room and settings, and the music switch.</summary>
+/// <summary>The landing screen: the title, the stars won, the range, weapon room and settings, the music switch and quit.</summary>
 public static class LandingBuilder
 {
     public static LandingScreen Build(GameObject canvas, ScreenCommands commands)
@@ -31,6 +31,9 @@ public static class LandingBuilder
         // The pictures' opacity is the switch's state; the music control sets it from the saved setting.
         var on = Box(music, "On", new Vector2(55, 0), new Vector2(44, 44), Olive);
         var off = Box(music, "Off", new Vector2(55, 0), new Vector2(44, 44), Danger);
+
+        ButtonOn(Anchored(panel, "QuitButton", new Vector2(1f, 0f), new Vector2(-130, 60), new Vector2(220, 70)), Steel, "ui_quit",
+            () => commands.UI.ClickQuitGame(), 28f);
 
         var landing = panel.AddComponent<LandingPanel>(l => l.starText = starText);
         return new LandingScreen(landing, on, off);

@@ -5,7 +5,7 @@ using static Ridgeback.Game.Content.Builders.UIKit;
 
 namespace Ridgeback.Game.Content.Builders.Screens;
 
-/// <summary>The pause pop-up over the level's controls: fire button side, resume and leave.</summary>
+/// <summary>The pause pop-up over the level's controls: fire button side, resume, leave and quit.</summary>
 public static class PauseBuilder
 {
     /// <summary><paramref name="inGame"/> gives the in-game panel, made after its pause pop-up.</summary>
@@ -27,6 +27,11 @@ public static class PauseBuilder
         {
             commands.Hub.GameQuit();
             pause.SetActive(false);
+        });
+        Button(pause, "QuitButton", At(667, 120), new Vector2(360, 70), Steel, "ui_quit", () =>
+        {
+            pause.SetActive(false);
+            commands.UI.ClickQuitGame();
         });
         pausePanel = pause.AddComponent<PausePanel>(p => p.fireButtonSide = side);
         return pausePanel;
