@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Rendering;
@@ -28,6 +29,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly PressesBetween _between = new();
     private long _lastFrame;
+    private int _displayRate;
     private bool _sizeDirty = true;
     private bool _captured;
     private bool _captureRefused;
@@ -59,19 +61,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = w,
             PreferredBackBufferHeight = h,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = FrameRates.VSync(keeper.Current.FrameRateChoice),
             HardwareModeSwitch = _mode == DisplayMode.Fullscreen,
             IsFullScreen = _mode != DisplayMode.Windowed,
         };
-        // The frame loop paces itself to the engine's target rate, one update per draw.
+        // The frame loop paces itself (or vsync paces it), one update per draw.
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
-        Activated += (_, _) => World.SetFocus(true);
-        Deactivated += (_, _) => World.SetFocus(false);
+        Activated += (_, _) => { if (!_loop.Failed) World.SetFocus(true); };
+        Deactivated += (_, _) => { if (!_loop.Failed) World.SetFocus(false); };
         Exiting += (_, _) =>
         {
             NoteWindow();
@@ -99,12 +101,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
         var settings = _keeper.Current;
-        _font = settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(settings.FontFile);
+        _font = settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(settings.FontFile);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
             if (settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
+        _displayRate = DisplayRefresh.Of(Window.Handle);
+        World.Log.Log($"Frame rate: {_keeper.Current.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         // Texts that shrink to fit their boxes measure with the face they are drawn in.
         var face = _font;
@@ -115,7 +119,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_loop.Paced) _pacer.Wait(World.Clock.TargetFrameRate);
+        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_keeper.Current.FrameRateChoice, World.Clock.TargetFrameRate, _displayRate));
         long now = Stopwatch.GetTimestamp();
         double real = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
@@ -153,6 +157,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool toggle = _feeder.Feed(Keyboard.GetState(), mouse, GamePad.GetState(PlayerIndex.One),
             _captured ? SdlMouse.ReadMotion() : null, _loop.DeltaFor(real), (World.Screen.Width, World.Screen.Height), _between);
         _between.Clear();
+        _feeder.FeedTouch(TouchPanel.GetState().Count > 0);
         if (toggle) ToggleFullscreen();
         (_audio as DesktopAudioBackend)?.Update();
 
@@ -190,6 +195,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         _loop.EndFrame();
         if (_loop.QuitRequested) Exit();
+    }
+
+    /// <summary>The settings' frame rate choice (one of <see cref="FrameRates.Choices"/>), applied at once and kept for the next run.</summary>
+    public void SetFrameRate(string choice)
+    {
+        if (!FrameRates.IsChoice(choice)) throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a frame rate choice");
+        _keeper.Change(s => s with { FrameRate = choice });
+        _graphics.SynchronizeWithVerticalRetrace = FrameRates.VSync(choice);
+        _graphics.ApplyChanges();
+        World.Log.Log($"Frame rate: {choice}.");
     }
 
     /// <summary>F11 and Alt+Enter: between the window and the full-screen kind last chosen; kept as a choice of the player.</summary>

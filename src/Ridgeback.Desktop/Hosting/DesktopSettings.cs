@@ -24,18 +24,19 @@ public sealed record DesktopSettings
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        // Only what is unset is left out: a choice turned off or down to 0 must come back as it was.
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
         WriteIndented = true,
     };
 
-    /// <summary>A TrueType font file for the game's text, in place of the system's.</summary>
+    /// <summary>A TrueType font file for the game's text, in place of the shipped and the system's.</summary>
     public string? FontFile { get; init; }
 
-    /// <summary>Draws text with the program's own built-in letters, whatever fonts the system has.</summary>
+    /// <summary>Draws text with the program's own built-in letters, whatever fonts there are.</summary>
     public bool BuiltinFont { get; init; }
 
     /// <summary>A level pauses when the window loses focus (on unless the player turns it off).</summary>
+    // Written even when off: the file leaves out values at their type's default, and this one's default is on.
+    [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public bool PauseOnFocusLoss { get; init; } = true;
 
     /// <summary>Volumes, display mode, UI scale and the comfort choices; a settings page changes them while the game runs.</summary>
@@ -44,6 +45,15 @@ public sealed record DesktopSettings
     /// <summary>The window's size and place at the end of the last windowed run.</summary>
     public WindowPlacement? Window { get; init; }
 
+    /// <summary>How frames are presented: one of <see cref="FrameRates"/>; unset is <see cref="FrameRates.Display"/>.</summary>
+    [JsonConverter(typeof(FrameRateJsonConverter))]
+    public string? FrameRate { get; init; }
+
+    /// <summary>The frame rate choice in force, never null.</summary>
+    [JsonIgnore]
+    public string FrameRateChoice => FrameRate ?? FrameRates.Display;
+
+    /// <param name="utcNow">Dates the name of a file kept aside; the wall clock unless a test sets one.</param>
     public static DesktopSettings Load(string dataFolder, DebugLog log, Func<DateTime>? utcNow = null)
     {
         string file = Path.Combine(dataFolder, FileName);
@@ -61,10 +71,7 @@ public sealed record DesktopSettings
         return (read ?? new DesktopSettings()).Clamped(log);
     }
 
-    /// <summary>
-    /// Writes the settings to the data folder, whole or not at all (through a file beside it), and
-    /// says whether it did; a folder that cannot be written is reported and the run goes on.
-    /// </summary>
+    /// <summary>Writes the settings beside the save: a temporary file moved over the old one, so a failed write leaves the old whole.</summary>
     public bool Save(string dataFolder, DebugLog log)
     {
         string file = Path.Combine(dataFolder, FileName);
@@ -77,19 +84,29 @@ public sealed record DesktopSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Log($"Settings file {file} could not be written ({e.Message}); the settings hold for this run only.");
+            log.Log($"Settings file {file} could not be written ({e.Message}); the settings apply to this run only.");
             try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
 
     /// <summary>Each value the program cannot use replaced by the nearest it can, with one log line.</summary>
-    private DesktopSettings Clamped(DebugLog log) => this with
+    private DesktopSettings Clamped(DebugLog log)
     {
-        // "preferences": null in the file is the defaults, as a file without the key is.
-        Preferences = (Preferences ?? new PlayerPreferences()).Clamped(log.Log),
-        Window = Window?.Clamped(log.Log),
-    };
+        var result = this with
+        {
+            // "preferences": null in the file is the defaults, as a file without the key is.
+            Preferences = (Preferences ?? new PlayerPreferences()).Clamped(log.Log),
+            Window = Window?.Clamped(log.Log),
+        };
+        if (FrameRate != null && !FrameRates.IsChoice(FrameRate))
+        {
+            string near = FrameRates.Nearest(FrameRate);
+            log.Log($"Settings: frameRate '{FrameRate}' is not one of {string.Join(", ", FrameRates.Choices)}; using '{near}'.");
+            result = result with { FrameRate = near };
+        }
+        return result;
+    }
 
     private static string KeepAside(string file, DateTime utc)
     {

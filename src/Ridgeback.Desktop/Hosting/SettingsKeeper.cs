@@ -40,6 +40,9 @@ public sealed class SettingsKeeper
     /// <summary>The keeper installed in <paramref name="world"/>, or null when none was.</summary>
     public static SettingsKeeper? Of(World world) => ByWorld.TryGetValue(world, out var keeper) ? keeper : null;
 
+    /// <summary>A change of the host's own settings (the frame rate), kept at once.</summary>
+    public void Change(Func<DesktopSettings, DesktopSettings> change) => Keep(change(Current));
+
     /// <summary>Remembers where the window stood, for the next run.</summary>
     public void NoteWindow(WindowPlacement placement) => Keep(Current with { Window = placement.Clamped(_world.Log.Log) });
 

@@ -102,6 +102,15 @@ public sealed class InputFeeder
         return toggled;
     }
 
+    /// <summary>
+    /// Fed after <see cref="Feed"/>: a finger on the screen this frame makes touch the device in use.
+    /// It wins over the mouse, since the system also moves and presses the mouse for a finger.
+    /// </summary>
+    public void FeedTouch(bool touching)
+    {
+        if (touching) _input.LastDevice = InputDevice.Touch;
+    }
+
     /// <summary>Whether one of the control's keys or buttons went the other way and back since the last poll.</summary>
     private static bool Changed(string control, PressesBetween between, bool held)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ridgeback.Engine.Input;
 
 namespace Ridgeback.Desktop.Scripting;
 
@@ -102,9 +103,25 @@ public static class ScriptParser
                     width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
                     return step with { Action = ScriptAction.Resize, Width = width, Height = height };
                 throw Error($"'{args[0]} {args[1]}' is not a window size (each 64 to 16384 pixels)");
+            case "device":
+                Count(1, 1, "device mouse|pad|touch");
+                return step with
+                {
+                    Action = ScriptAction.Device,
+                    Device = args[0].ToLowerInvariant() switch
+                    {
+                        "mouse" => InputDevice.MouseAndKeyboard,
+                        "pad" => InputDevice.Gamepad,
+                        "touch" => InputDevice.Touch,
+                        _ => throw Error($"unknown device '{args[0]}' (known: mouse, pad, touch)"),
+                    },
+                };
             case "quit":
                 Count(0, 0, "quit");
                 return step;
+            case "error":
+                Count(0, 0, "error");
+                return step with { Action = ScriptAction.Error };
             default:
                 throw Error($"unknown command '{w[i]}'");
         }

@@ -79,9 +79,14 @@ public sealed class ScriptRunner
                 case ScriptAction.Resize:
                     _host.Resize(step.Width, step.Height);
                     break;
+                case ScriptAction.Device:
+                    input.LastDevice = step.Device;
+                    break;
                 case ScriptAction.Quit:
                     _host.Quit();
                     break;
+                case ScriptAction.Error:
+                    throw new InvalidOperationException($"Script {_script.Source}:{step.Line} raised an error, as asked.");
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Engine.Input;
 
 namespace Ridgeback.Desktop.Scripting;
 
@@ -11,6 +12,7 @@ public sealed record ScriptStep(int Line, int? Frame, double? Seconds, ScriptAct
     public Vector2? Point { get; init; }
     /// <summary>Object path (tap), control name (keys) or file (screenshot).</summary>
     public string? Argument { get; init; }
+    public InputDevice Device { get; init; }
     public int Width { get; init; }
     public int Height { get; init; }
 

@@ -1,3 +1,4 @@
+using Ridgeback.Desktop.Input;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Game.Platform;
 
@@ -16,6 +17,7 @@ public static class DesktopServices
         services.Settings = BuildSettings.Load(contentRoot);
         services.Advertising = new HouseAdvertising(world);
         services.Review = new DesktopReviewService(world.Log);
+        services.Controls = new DesktopControlNames();
         if (!headless) world.UrlOpener = new SystemUrlOpener(world.Log);
     }
 }

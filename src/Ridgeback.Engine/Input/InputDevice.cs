@@ -6,4 +6,6 @@ public enum InputDevice
     /// <summary>Mouse and keyboard.</summary>
     MouseAndKeyboard,
     Gamepad,
+    /// <summary>A finger on a touch screen: the on-screen buttons are its controls.</summary>
+    Touch,
 }

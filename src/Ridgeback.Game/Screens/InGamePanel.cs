@@ -22,9 +22,12 @@ public sealed class InGamePanel : Component
     protected override void OnEnabled()
     {
         SwitchFireButtonsSide();
-        switchButton.GameObject.SetActive(WeaponsManager.Instance!.CurLevelGuns.Count > 1);
+        switchButton.GameObject.SetActive(SwitchAllowed);
         pausePanel.SetActive(false);
     }
+
+    /// <summary>Whether the level brought a second gun to switch to.</summary>
+    public bool SwitchAllowed => WeaponsManager.Instance!.CurLevelGuns.Count > 1;
 
     public void SwitchFireButtonsSide()
     {

@@ -119,6 +119,25 @@ public class InputFeederTests
     }
 
     [Fact]
+    public void A_finger_makes_touch_the_device_over_the_mouse_the_system_moves_for_it_until_the_mouse_moves_again()
+    {
+        Feed([], Mouse(10, 10));
+        // The system presses the mouse where the finger lands, in the same frame.
+        Feed([], Mouse(200, 300, left: true));
+        _feeder.FeedTouch(true);
+        Assert.Equal(InputDevice.Touch, _input.LastDevice);
+        Feed([], Mouse(200, 300));
+        _feeder.FeedTouch(true); // lifted: seen once more
+        Feed([], Mouse(200, 300));
+        _feeder.FeedTouch(false);
+        Assert.Equal(InputDevice.Touch, _input.LastDevice);
+
+        Feed([], Mouse(210, 300));
+        _feeder.FeedTouch(false);
+        Assert.Equal(InputDevice.MouseAndKeyboard, _input.LastDevice);
+    }
+
+    [Fact]
     public void Held_aim_keys_move_the_aim_at_one_rate_in_any_direction()
     {
         Feed([Keys.Right, Keys.W], dt: 0.1f);

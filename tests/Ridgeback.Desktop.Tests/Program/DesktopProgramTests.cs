@@ -170,6 +170,7 @@ public sealed class DesktopProgramTests : IDisposable
         var run = Run("--frames", "2", "--fixed-step");
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Single(run.OutputLines, l => l.StartsWith($"Settings file {file} could not be read (") && l.Contains("kept aside as desktop-settings.json.damaged-") && l.EndsWith(", using the defaults."));
+        Assert.False(File.Exists(file));
         Assert.Equal("{ fontFile: ", File.ReadAllText(Assert.Single(Directory.GetFiles(PathOf("data"), "desktop-settings.json.damaged-*"))));
     }
 

@@ -44,7 +44,12 @@ public sealed class GameScreensProgramTests : IDisposable
             at 2s     screenshot {Shot("landing")}
             at 2.2s   tap Canvas/LandingPanel/RangeButton
             at 5s     screenshot {Shot("level")}
-            at 5.2s   tap Canvas/InGamePanel/PauseButton
+            at 5.05s  device pad
+            at 5.1s   screenshot {Shot("level-pad")}
+            at 5.15s  device touch
+            at 5.2s   screenshot {Shot("level-touch")}
+            at 5.25s  device mouse
+            at 5.3s   tap Canvas/InGamePanel/PauseButton
             at 5.6s   screenshot {Shot("pause")}
             at 5.8s   tap Canvas/InGamePanel/PausePanel/LeaveButton
             at 8s     screenshot {Shot("gameover")}
@@ -68,11 +73,19 @@ public sealed class GameScreensProgramTests : IDisposable
         AssertColour(landing, At(420, 220), Steel, "landing: weapon room button");
         AssertColour(landing, At(940, 220), Steel, "landing: settings button");
 
-        // In the level the fire button is at the bottom right, the top bar out of view.
+        // In the level, with the mouse, the fire button's keys stand where it would, at the bottom
+        // right, on a dark plate; the pause button stays. A touch brings the red fire button back.
         var level = new Screenshot(Shot("level"));
-        var fire = level.At(At(1334 - 200 - 80, 140));
-        Assert.True(fire.R > fire.G + 40 && fire.R > fire.B + 40, $"level: fire button, found {fire}");
+        var plate = level.At(At(1334 - 200 - 80, 140));
+        Assert.True(plate.R < 60 && plate.G < 60 && plate.B < 60, $"level: fire keys' plate, found {plate}");
+        Assert.True(Count(level, At(1334 - 200, 152), 70, 12, Accent) > 20, "level: no fire keys written on the plate");
         AssertColour(level, At(1244, 705), Steel, "level: pause button");
+        var padLevel = new Screenshot(Shot("level-pad"));
+        Assert.True(Count(padLevel, At(1334 - 200, 152), 70, 12, Accent) > 10, "level, pad: no fire button written on the plate");
+        var touchLevel = new Screenshot(Shot("level-touch"));
+        var fire = touchLevel.At(At(1334 - 200 - 80, 140));
+        Assert.True(fire.R > fire.G + 40 && fire.R > fire.B + 40, $"level, touch: fire button, found {fire}");
+        AssertColour(touchLevel, At(1244, 705), Steel, "level, touch: pause button");
 
         var pause = new Screenshot(Shot("pause"));
         AssertColour(pause, At(667 - 150, 330), Accent, "pause: resume button");
@@ -89,6 +102,16 @@ public sealed class GameScreensProgramTests : IDisposable
         AssertColour(room, At(135 - 70, 630), Accent, "weapon room: the handgun tab, turned on");
         AssertColour(room, At(325 - 70, 630), Steel, "weapon room: the rifle tab");
         AssertColour(room, At(120 - 80, 55), Steel, "weapon room: back button");
+    }
+
+    /// <summary>How many pixels of a colour lie within a box of half-width and half-height about a point.</summary>
+    private static int Count(Screenshot shot, Vector2 around, int halfWidth, int halfHeight, (int R, int G, int B) colour)
+    {
+        int count = 0;
+        for (int y = (int)around.Y - halfHeight; y <= (int)around.Y + halfHeight; y++)
+            for (int x = (int)around.X - halfWidth; x <= (int)around.X + halfWidth; x++)
+                if (shot.Near(new Vector2(x, y), colour, tolerance: 40)) count++;
+        return count;
     }
 
     [Fact]

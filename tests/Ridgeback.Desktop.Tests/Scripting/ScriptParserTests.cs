@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Scripting;
+using Ridgeback.Engine.Input;
 
 namespace Ridgeback.Desktop.Tests.Scripting;
 
@@ -21,10 +22,11 @@ public class ScriptParserTests
             at 1.25s key up Fire
             at 2s screenshot out/shot.png
             at 2s resize 800 600
+            at 2.5s device PAD
             at 3s quit
             """);
         var s = script.Steps;
-        Assert.Equal(9, s.Count);
+        Assert.Equal(10, s.Count);
         Assert.Equal(new ScriptStep(2, 3, null, ScriptAction.Move) { Point = new Vector2(10, 20.5f) }, s[0]);
         Assert.Equal(new ScriptStep(3, null, 0.5, ScriptAction.Down), s[1]);
         Assert.Equal(new Vector2(30, 40), s[2].Point);
@@ -33,7 +35,8 @@ public class ScriptParserTests
         Assert.Equal((ScriptAction.KeyUp, 1.25), (s[5].Action, s[5].Seconds!.Value));
         Assert.Equal((ScriptAction.Screenshot, "out/shot.png"), (s[6].Action, s[6].Argument));
         Assert.Equal((ScriptAction.Resize, 800, 600), (s[7].Action, s[7].Width, s[7].Height));
-        Assert.Equal(ScriptAction.Quit, s[8].Action);
+        Assert.Equal((ScriptAction.Device, InputDevice.Gamepad), (s[8].Action, s[8].Device));
+        Assert.Equal(ScriptAction.Quit, s[9].Action);
     }
 
     [Theory]
@@ -48,6 +51,7 @@ public class ScriptParserTests
     [InlineData("at 1s key press Fire", "t.script:1: 'key' is followed by 'down' or 'up', not 'press'")]
     [InlineData("at 1s resize 10 10", "t.script:1: '10 10' is not a window size (each 64 to 16384 pixels)")]
     [InlineData("at 1s quit now", "t.script:1: 'quit' is written 'quit'")]
+    [InlineData("at 1s device phone", "t.script:1: unknown device 'phone' (known: mouse, pad, touch)")]
     public void A_bad_line_is_named_by_file_and_line(string line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => Parse(line));

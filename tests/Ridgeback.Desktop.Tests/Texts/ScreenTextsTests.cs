@@ -64,6 +64,8 @@ public sealed class ScreenTextsTests
         bool pad = device == InputDevice.Gamepad;
         Assert.Contains(seen, s => s.Screen == "splash" && s.Text.Text == loc.Get(pad ? "ui_pad_to_start" : "ui_click_to_start"));
         Assert.Contains(seen, s => s.Screen == "sensitivity" && s.Text.Text == loc.Get(pad ? "ui_pad_to_aim" : "ui_mouse_to_aim"));
+        Assert.Contains(seen, s => s.Screen == "in game" && s.Text.Text == (pad ? "RT" : "LMB / Space"));
+        Assert.Contains(seen, s => s.Screen == "in game" && s.Text.Text == loc.Get("ui_fire"));
     }
 
     /// <summary>What does not fit, measured as the renderer lays the text out, or null.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Rendering;
@@ -30,6 +31,7 @@ internal sealed class ScreenWalk : IDisposable
         World.Localization.ContentRoot = ContentFolder;
         Advertising = new HouseAdvertising(World, videoSeconds: 2f);
         PlatformServices.Of(World).Advertising = Advertising;
+        PlatformServices.Of(World).Controls = new DesktopControlNames();
         World.Scenes.Register(UIScene.Name, s => UIScene.Build(s));
         World.Scenes.Register(RangeScene.Name, s => RangeScene.Build(s, Range));
         World.Scenes.LoadScene(0);

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Ridgeback.Desktop.Input;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Input;
 using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Desktop.Tests.Texts;
@@ -7,7 +9,7 @@ namespace Ridgeback.Desktop.Tests.Texts;
 /// <summary>
 /// Where a text on screen may come from: a phrase of the shown language (its tokens hold numbers,
 /// so they match any text without letters), or a number, a price in CR, a scope's "x4,0", a gun's
-/// name, or a language named in its own words.
+/// name, a language named in its own words, or the names of bound keys ("LMB / Space").
 /// </summary>
 internal sealed class TextSources
 {
@@ -16,6 +18,7 @@ internal sealed class TextSources
 
     private readonly List<Regex> _phrases = new();
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
 
     public TextSources(World world)
     {
@@ -28,8 +31,12 @@ internal sealed class TextSources
         }
         foreach (var gun in ScreenWalk.Range.Guns.guns) _names.Add(gun.displayName);
         foreach (var (_, native) in LanguageSetting.OfferedIn(ScreenWalk.ContentFolder)) _names.Add(native);
+        var keys = new DesktopControlNames();
+        foreach (var device in new[] { InputDevice.MouseAndKeyboard, InputDevice.Gamepad })
+            foreach (var control in Bindings.GameControls) _keys.UnionWith(keys.NamesOf(control, device));
     }
 
     public bool Knows(string text) =>
-        !text.Any(char.IsLetter) || Priced.IsMatch(text) || _names.Contains(text) || _phrases.Any(p => p.IsMatch(text));
+        !text.Any(char.IsLetter) || Priced.IsMatch(text) || _names.Contains(text) || text.Split(" / ").All(_keys.Contains) ||
+        _phrases.Any(p => p.IsMatch(text));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Input;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Content.Builders;
@@ -53,6 +54,8 @@ internal sealed class ScreensRun : IDisposable
         Host?.Dispose();
         Host = new HeadlessHost(dataPath: _folder.Path);
         World.Localization.ContentRoot = ContentFiles.FindFolder();
+        // A finger's taps, as on a phone: the level's touch buttons are up.
+        World.Input.LastDevice = InputDevice.Touch;
         Prepare?.Invoke(World);
         var settings = Settings with { LocalNow = () => Now, ContentGuns = Settings.ContentGuns ?? Range.GunClasses() };
         World.Scenes.Register(UIScene.Name, s => UIScene.Build(s, settings));

@@ -9,7 +9,7 @@ using static Ridgeback.Game.Content.Builders.UIKit;
 
 namespace Ridgeback.Game.Content.Builders.Screens;
 
-/// <summary>The controls of a level: crosshair, goal bar, timer, bullets, fire, switch and pause, and the pause pop-up.</summary>
+/// <summary>The controls of a level: crosshair, goal bar, timer, bullets, fire, switch and pause with the prompts naming their keys, and the pause pop-up.</summary>
 public static class InGameBuilder
 {
     public static InGameScreen Build(GameObject canvas, ScreenCommands commands)
@@ -50,6 +50,9 @@ public static class InGameBuilder
         var switchGo = Anchored(panel, "SwitchButton", new Vector2(1f, 0f), InGamePanel.SwitchRight, new Vector2(130, 90));
         ButtonOn(switchGo, Steel with { A = 0.85f }, "ui_switch_weapon", () => inGame.SwitchWeapon(), 22f);
 
+        // Under the pause pop-up, as the buttons they stand for are.
+        var (firePrompt, fireKeys, switchPrompt, switchKeys) = BuildPrompts(panel);
+
         var pause = PauseBuilder.Build(panel, commands, () => inGame);
         var pauseButton = Anchored(panel, "PauseButton", new Vector2(1f, 1f), new Vector2(-60, -45), new Vector2(80, 70));
         ButtonOn(pauseButton, Steel, null, () => inGame.SwitchPausePanel());
@@ -65,8 +68,47 @@ public static class InGameBuilder
             p.pausePanel = pause.GameObject;
         });
         panel.AddComponent<RangeControls>(c => c.inGamePanel = inGame);
+        var (pausePrompt, pauseKeys) = BuildPausePrompt(panel, pauseButton);
+        panel.AddComponent<ControlPrompts>(c =>
+        {
+            c.inGamePanel = inGame;
+            c.firePrompt = firePrompt;
+            c.switchPrompt = switchPrompt;
+            c.pausePrompt = pausePrompt;
+            c.fireKeys = fireKeys;
+            c.switchKeys = switchKeys;
+            c.pauseKeys = pauseKeys;
+        });
         panel.AddComponent<HudTextSize>();
         return new InGameScreen(inGame, pause, scoreText, progressBar, star, timerRoot, timerNum, bulletInMag, bulletRemain);
+    }
+
+    /// <summary>
+    /// The keys of fire and switch for a mouse, keyboard or pad, on small plates like the level's
+    /// other displays, standing where the touch buttons stand (laid out with them).
+    /// </summary>
+    private static (RectTransform Fire, Text FireKeys, RectTransform Switch, Text SwitchKeys) BuildPrompts(GameObject panel)
+    {
+        var fire = Anchored(panel, "FirePrompt", new Vector2(1f, 0f), InGamePanel.FireRight, new Vector2(170, 72));
+        Picture(fire, Panel);
+        var fireKeys = Label(fire, "Keys", new Vector2(0, 12), new Vector2(160, 36), "", 24f, color: Accent);
+        Phrase(fire, "Word", new Vector2(0, -20), new Vector2(160, 24), "ui_fire", 18f, color: TextMuted);
+        var switchGo = Anchored(panel, "SwitchPrompt", new Vector2(1f, 0f), InGamePanel.SwitchRight, new Vector2(150, 64));
+        Picture(switchGo, Panel);
+        var switchKeys = Label(switchGo, "Keys", new Vector2(0, 10), new Vector2(140, 32), "", 22f, color: Accent);
+        Phrase(switchGo, "Word", new Vector2(0, -18), new Vector2(140, 22), "ui_switch_weapon", 16f, color: TextMuted);
+        return (fire.GetRequiredComponent<RectTransform>(), fireKeys, switchGo.GetRequiredComponent<RectTransform>(), switchKeys);
+    }
+
+    /// <summary>The pause keys, just under the pause button, which every device keeps, and as wide.</summary>
+    private static (GameObject Prompt, Text Keys) BuildPausePrompt(GameObject panel, GameObject pauseButton)
+    {
+        var pauseRect = pauseButton.GetRequiredComponent<RectTransform>();
+        var pause = Anchored(panel, "PausePrompt", pauseRect.AnchorMin, pauseRect.AnchoredPosition - new Vector2(0, pauseRect.SizeDelta.Y / 2f + 17f),
+            new Vector2(pauseRect.SizeDelta.X, 26));
+        Picture(pause, Panel);
+        var keys = Label(pause, "Keys", Vector2.Zero, new Vector2(pauseRect.SizeDelta.X - 6, 26), "", 16f, color: TextLight);
+        return (pause, keys);
     }
 
     /// <summary>Under every control of the level, so the buttons stay readable when the aim passes behind them.</summary>
