@@ -35,6 +35,8 @@ public sealed class SettingsKeeperTests : IDisposable
             prefs.SetReducedMotion(true);
             prefs.SetSafePalette(true);
             prefs.SetSoundCues(true);
+            // The host's own settings and the player's share the file: neither change writes back the other's old value.
+            SettingsKeeper.Of(world)!.Change(s => s with { FrameRate = "60" });
             prefs.SetHudTextScale(1.5f);
             Assert.Equal((0f, 0.4f, 0.6f), (world.Audio.MasterVolume, world.Audio.MusicVolume, world.Audio.EffectsVolume));
             var access = PlatformServices.Of(world).Access;
@@ -54,6 +56,7 @@ public sealed class SettingsKeeperTests : IDisposable
         Assert.True(PlatformServices.Of(again).Access.ReducedMotion);
         Assert.Equal(0.8f, again.Screen.UiScale);
         Assert.Equal(new WindowPlacement { Width = 900, Height = 600, X = 40, Y = 30 }, SettingsKeeper.Of(again)!.Current.Window);
+        Assert.Equal("60", SettingsKeeper.Of(again)!.Current.FrameRate);
     }
 
     [Theory]
