@@ -32,11 +32,14 @@ public sealed class Accessibility
 
     /// <summary>
     /// Whether a flash may show at <paramref name="now"/> (game seconds), and if so it is counted:
-    /// under reduced motion not within a third of a second of the last one shown.
+    /// under reduced motion not within a third of a second of the last one shown (those of one
+    /// moment count as one).
     /// </summary>
     public bool MayFlash(double now)
     {
         if (!ReducedMotion) return true;
+        // Flashes of one moment (a shot's muzzle flash and its hit marker) are one flash.
+        if (now == _lastFlash) return true;
         // A hair of slack: shots exactly a third of a second apart on a fixed clock still flash.
         if (now - _lastFlash < 1.0 / MaxFlashesPerSecond - 1e-6) return false;
         _lastFlash = now;

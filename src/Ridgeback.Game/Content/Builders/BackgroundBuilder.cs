@@ -32,6 +32,7 @@ public static class BackgroundBuilder
         PngInfo.TryReadSize(Path.Combine(contentFolder, d.picture), out int w, out int h);
         var sprite = Sprite.FromPixels(entry.name + "_backdrop", d.picture, w, h, 0, 0, w, h, pixelsPerUnit: w / d.size[0]);
         backdrop.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        config.backdrop = backdrop.Transform;
 
         var aim = scene.CreateObject("AimBox", root);
         aim.Transform.LocalPosition = new Vector3(entry.aimBox.center[0], entry.aimBox.center[1], entry.aimBox.center[2]);
