@@ -75,8 +75,8 @@ public static class Program
             }
             else
             {
-                var settings = DesktopSettings.Load(world.App.PersistentDataPath, world.Log);
-                world.Input.PauseOnFocusLoss = settings.PauseOnFocusLoss;
+                var settings = SettingsKeeper.Of(world)!;
+                world.Input.PauseOnFocusLoss = settings.Current.PauseOnFocusLoss;
                 BundledNatives.Preload();
                 try
                 {

@@ -8,6 +8,7 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -18,10 +19,11 @@ namespace Ridgeback.Desktop.Hosting;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Ridgeback Marks 2G";
+    private const int PlaceWaitFrames = 10;
 
     private readonly FrameLoop _loop;
     private readonly LaunchOptions _options;
-    private DesktopSettings _settings;
+    private readonly SettingsKeeper _keeper;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _feeder;
     private readonly FramePacer _pacer = new();
@@ -32,26 +34,36 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _captured;
     private bool _captureRefused;
     private Point _windowedSize;
+    private Point? _windowedPosition;
+    private DisplayMode _mode;
+    private int _placeWait = PlaceWaitFrames;
+    /// <summary>The full-screen kind F11 goes to: the last one chosen, borderless until then.</summary>
+    private DisplayMode _fullMode = DisplayMode.Borderless;
     private Point _lastWindowSize, _loggedWindowSize;
     private TextureCache? _textures;
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
     private IAudioBackend? _audio;
 
-    public DesktopGame(FrameLoop loop, LaunchOptions options, DesktopSettings settings)
+    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper)
     {
         _loop = loop;
         _options = options;
-        _settings = settings;
-        var (w, h) = options.Size ?? (WorldFactory.DefaultWidth, WorldFactory.DefaultHeight);
+        _keeper = keeper;
+        // The window comes back as the last run left it, unless the command line says otherwise.
+        var placed = keeper.Current.Window;
+        var (w, h) = options.Size ?? (placed is { } p ? (p.Width, p.Height) : (WorldFactory.DefaultWidth, WorldFactory.DefaultHeight));
         _windowedSize = new Point(w, h);
+        if (placed is { X: int x, Y: int y }) _windowedPosition = new Point(x, y);
+        _mode = options.Fullscreen ? DisplayMode.Borderless : keeper.Preferences.Current.DisplayMode;
+        if (_mode != DisplayMode.Windowed) _fullMode = _mode;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = w,
             PreferredBackBufferHeight = h,
-            SynchronizeWithVerticalRetrace = FrameRates.VSync(settings.FrameRateChoice),
-            HardwareModeSwitch = false,
-            IsFullScreen = options.Fullscreen,
+            SynchronizeWithVerticalRetrace = FrameRates.VSync(keeper.Current.FrameRateChoice),
+            HardwareModeSwitch = _mode == DisplayMode.Fullscreen,
+            IsFullScreen = _mode != DisplayMode.Windowed,
         };
         // The frame loop paces itself (or vsync paces it), one update per draw.
         IsFixedTimeStep = false;
@@ -62,7 +74,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
         Activated += (_, _) => { if (!_loop.Failed) World.SetFocus(true); };
         Deactivated += (_, _) => { if (!_loop.Failed) World.SetFocus(false); };
-        Exiting += (_, _) => _loop.Finish();
+        Exiting += (_, _) =>
+        {
+            NoteWindow();
+            _loop.Finish();
+        };
+        keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         _loop.ResizeRequested += Resize;
         _feeder = new InputFeeder(loop.World.Input);
         // Presses heard as they happen, so one released before the next poll is not lost.
@@ -83,14 +100,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
-        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(_settings.FontFile);
+        var settings = _keeper.Current;
+        _font = settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(settings.FontFile);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
-            if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
+            if (settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
         _displayRate = DisplayRefresh.Of(Window.Handle);
-        World.Log.Log($"Frame rate: {_settings.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
+        World.Log.Log($"Frame rate: {_keeper.Current.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         // Texts that shrink to fit their boxes measure with the face they are drawn in.
         var face = _font;
@@ -101,7 +119,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_settings.FrameRateChoice, World.Clock.TargetFrameRate, _displayRate));
+        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_keeper.Current.FrameRateChoice, World.Clock.TargetFrameRate, _displayRate));
         long now = Stopwatch.GetTimestamp();
         double real = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
@@ -125,6 +143,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             World.Log.Log($"Window {windowSize.X} x {windowSize.Y}.");
         }
         _lastWindowSize = windowSize;
+
+        if (_placeWait > 0 && (SdlWindowBorders.Known(Window.Handle) || --_placeWait == 0))
+        {
+            // Placed once the frame is known, so the window, not its frame, stands where it stood;
+            // a window manager that draws no frame is given a few frames to say so.
+            _placeWait = 0;
+            if (_mode == DisplayMode.Windowed && _windowedPosition is { } at) Window.Position = at;
+        }
 
         UpdateCapture();
         var mouse = Mouse.GetState(Window);
@@ -175,34 +201,73 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public void SetFrameRate(string choice)
     {
         if (!FrameRates.IsChoice(choice)) throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a frame rate choice");
-        _settings = _settings with { FrameRate = choice };
+        _keeper.Change(s => s with { FrameRate = choice });
         _graphics.SynchronizeWithVerticalRetrace = FrameRates.VSync(choice);
         _graphics.ApplyChanges();
-        if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
         World.Log.Log($"Frame rate: {choice}.");
     }
 
-    private void ToggleFullscreen()
+    /// <summary>F11 and Alt+Enter: between the window and the full-screen kind last chosen; kept as a choice of the player.</summary>
+    private void ToggleFullscreen() => ChooseDisplayMode(_mode == DisplayMode.Windowed ? _fullMode : DisplayMode.Windowed);
+
+    /// <summary>The player's choice, kept; a run started with <c>--fullscreen</c> may already hold it unapplied.</summary>
+    private void ChooseDisplayMode(DisplayMode mode)
     {
-        if (!_graphics.IsFullScreen)
-        {
-            var pp = GraphicsDevice.PresentationParameters;
-            _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
-            _graphics.IsFullScreen = true;
-        }
-        else
+        if (_keeper.Preferences.Current.DisplayMode == mode) SetDisplayMode(mode);
+        else _keeper.Preferences.SetDisplayMode(mode);
+    }
+
+    private void SetDisplayMode(DisplayMode mode)
+    {
+        if (_mode == DisplayMode.Windowed) RememberWindowed();
+        _mode = mode;
+        if (mode == DisplayMode.Windowed)
         {
             _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
+        else
+        {
+            _fullMode = mode;
+            // Going from one full-screen kind to the other passes through the window, as SDL needs.
+            if (_graphics.IsFullScreen)
+            {
+                _graphics.IsFullScreen = false;
+                _graphics.ApplyChanges();
+            }
+            _graphics.HardwareModeSwitch = mode == DisplayMode.Fullscreen;
+            _graphics.IsFullScreen = true;
+        }
         _graphics.ApplyChanges();
+        if (mode == DisplayMode.Windowed && _windowedPosition is { } at) Window.Position = at;
+        World.Log.Log($"Display: {mode}.");
         _sizeDirty = true;
+    }
+
+    private void RememberWindowed()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth > 0 && pp.BackBufferHeight > 0) _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        _windowedPosition = Window.Position;
+    }
+
+    /// <summary>The window's last windowed size and place, for the next run.</summary>
+    private void NoteWindow()
+    {
+        if (_mode == DisplayMode.Windowed && GraphicsDevice != null) RememberWindowed();
+        _keeper.NoteWindow(new WindowPlacement
+        {
+            Width = _windowedSize.X,
+            Height = _windowedSize.Y,
+            X = _windowedPosition?.X,
+            Y = _windowedPosition?.Y,
+        });
     }
 
     private void Resize(int width, int height)
     {
-        if (_graphics.IsFullScreen) _graphics.IsFullScreen = false;
+        if (_mode != DisplayMode.Windowed) ChooseDisplayMode(DisplayMode.Windowed);
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();

@@ -1,13 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
 /// <summary>
 /// The desktop program's own settings, from <see cref="FileName"/> in the data folder when the
 /// player has written one. A file that cannot be read is kept aside (renamed, never deleted) with
-/// one log line and the defaults are used; a value out of range is brought into range, one log line each.
+/// one log line and the defaults are used; a value out of range is brought into range, one log line
+/// each. A settings page keeps the player's changes with <see cref="Save"/>.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -36,6 +38,12 @@ public sealed record DesktopSettings
     // Written even when off: the file leaves out values at their type's default, and this one's default is on.
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Volumes, display mode, UI scale and the comfort choices; a settings page changes them while the game runs.</summary>
+    public PlayerPreferences Preferences { get; init; } = new();
+
+    /// <summary>The window's size and place at the end of the last windowed run.</summary>
+    public WindowPlacement? Window { get; init; }
 
     /// <summary>How frames are presented: one of <see cref="FrameRates"/>; unset is <see cref="FrameRates.Display"/>.</summary>
     [JsonConverter(typeof(FrameRateJsonConverter))]
@@ -85,7 +93,12 @@ public sealed record DesktopSettings
     /// <summary>Each value the program cannot use replaced by the nearest it can, with one log line.</summary>
     private DesktopSettings Clamped(DebugLog log)
     {
-        var result = this;
+        var result = this with
+        {
+            // "preferences": null in the file is the defaults, as a file without the key is.
+            Preferences = (Preferences ?? new PlayerPreferences()).Clamped(log.Log),
+            Window = Window?.Clamped(log.Log),
+        };
         if (FrameRate != null && !FrameRates.IsChoice(FrameRate))
         {
             string near = FrameRates.Nearest(FrameRate);
@@ -110,5 +123,4 @@ public sealed record DesktopSettings
             return $"left as it is ({e.Message})";
         }
     }
-
 }

@@ -43,6 +43,8 @@ public static class WorldFactory
             throw;
         }
 
+        // Before the scenes: the mixer's volumes and the comfort choices hold from the first frame.
+        SettingsKeeper.Install(world);
         world.Localization.ContentRoot = ContentPaths.Root;
         SceneCatalog.Register(world, options);
         string first = options.Scene ?? world.Scenes.BuildList[0];

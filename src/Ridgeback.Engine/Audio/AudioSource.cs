@@ -18,15 +18,20 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     /// <summary>Starts the clip each time the component is enabled.</summary>
     public bool PlayOnEnable { get; set; }
+    /// <summary>Which of the mixer's volumes this source follows.</summary>
+    public AudioChannel Channel { get; set; }
 
-    /// <summary>0..1; follows into the sound that is playing (fades tween this).</summary>
+    /// <summary>
+    /// 0..1; follows into the sound that is playing (fades tween this). The backend hears it
+    /// times the mixer's gain for <see cref="Channel"/>.
+    /// </summary>
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = ClampVolume(value);
-            if (_voice != null) _voice.Volume = _volume;
+            Remix();
         }
     }
 
@@ -60,7 +65,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays another clip over this source's own, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (IsLive) World.Audio.PlayOneShot(clip, _volume * ClampVolume(volumeScale));
+        if (IsLive) World.Audio.PlayOneShot(clip, _volume * ClampVolume(volumeScale), Channel);
     }
 
     /// <summary>Silences the clip; the next <see cref="Play"/> starts from 0 unless a position is set.</summary>
@@ -88,6 +93,11 @@ public sealed class AudioSource : Component
         _paused = false;
     }
 
+    internal void Remix()
+    {
+        if (_voice != null) _voice.Volume = _volume * World.Audio.GainOf(Channel);
+    }
+
     internal static float ClampVolume(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
 
     protected override void OnEnabled()
@@ -106,7 +116,7 @@ public sealed class AudioSource : Component
         _voice = null;
         _paused = false;
         if (Clip == null) { World.Audio.Untrack(this); return; }
-        _voice = World.Audio.Backend.Play(Clip, _volume, Loop, seconds);
+        _voice = World.Audio.Backend.Play(Clip, _volume * World.Audio.GainOf(Channel), Loop, seconds);
         if (_voice != null) World.Audio.Track(this);
         else World.Audio.Untrack(this);
     }

@@ -8,7 +8,8 @@ namespace Ridgeback.Engine.UI;
 /// The root of a screen layout. Its children are laid out in canvas units from a reference size
 /// (1334 x 750) and drawn over the range in hierarchy order.
 /// Scale rule: one canvas unit is <see cref="ScaleFactor"/> = min(width / 1334, height / 750)
-/// pixels, so the whole reference area always fits on screen; the canvas is then exactly the
+/// pixels times the screen's UI scale (1 unless the player chose otherwise), so at 1 the whole
+/// reference area always fits on screen; the canvas is then exactly the
 /// reference size along the tighter axis and longer along the other, and what is anchored to an
 /// edge or corner stays on it. Canvas space has its origin at the bottom-left corner, y up.
 /// The layout is worked out from <see cref="Platform.ScreenInfo"/> whenever it is read, so a
@@ -45,7 +46,7 @@ public sealed class Canvas : Component
     }
 
     internal static float ScaleFor(ScreenInfo screen, Vector2 reference) =>
-        MathF.Min(screen.Width / reference.X, screen.Height / reference.Y);
+        MathF.Min(screen.Width / reference.X, screen.Height / reference.Y) * screen.UiScale;
 
     internal static Vector2 SizeFor(ScreenInfo screen, Vector2 reference)
     {

@@ -16,6 +16,9 @@ public sealed class PlatformServices
     public IReviewService Review { get; set; } = new UnavailableReviewService();
     public BuildSettings Settings { get; set; } = BuildSettings.Defaults;
     public IControlNames Controls { get; set; } = new UnnamedControls();
+    public Accessibility Access { get; set; } = new();
+    /// <summary>The player's preferences; the host sets one that keeps them between runs.</summary>
+    public Preferences? Preferences { get; set; }
 
     public static PlatformServices Of(World world) => ByWorld.GetValue(world, static _ => new PlatformServices());
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
+using Ridgeback.Game.Platform;
 using Ridgeback.Game.Targets;
 
 namespace Ridgeback.Game.Screens;
@@ -41,6 +42,7 @@ public sealed class HitMarker : Component
 
     private void OnScored(float score)
     {
+        if (!PlatformServices.Of(World).Access.MayFlash(Clock.Time)) return;
         _hitAge = 0;
         _armorAge = ShowSeconds;
     }
@@ -48,22 +50,26 @@ public sealed class HitMarker : Component
     protected override void OnUpdate()
     {
         // The gauge counts the hits armour took; a new count is a new armour hit.
+        var access = PlatformServices.Of(World).Access;
         if (ArmorBox.Instance is { } box && box.armorHits != _armorHitsSeen)
         {
             _armorHitsSeen = box.armorHits;
-            _armorAge = 0;
-            _hitAge = ShowSeconds;
+            if (access.MayFlash(Clock.Time))
+            {
+                _armorAge = 0;
+                _hitAge = ShowSeconds;
+            }
         }
-        Show(hit, _hitAge);
-        Show(armor, _armorAge);
+        Show(hit, _hitAge, access.FlashStrength);
+        Show(armor, _armorAge, access.FlashStrength);
         _hitAge = MathF.Min(ShowSeconds, _hitAge + Clock.DeltaTime);
         _armorAge = MathF.Min(ShowSeconds, _armorAge + Clock.DeltaTime);
     }
 
-    private static void Show(CanvasGroup marker, float age)
+    private static void Show(CanvasGroup marker, float age, float strength = 1f)
     {
         float t = age / ShowSeconds;
-        marker.Alpha = 1f - t;
+        marker.Alpha = (1f - t) * strength;
         marker.Transform.LocalScale = new Vector3(PopScale + (1f - PopScale) * t);
     }
 }

@@ -15,7 +15,14 @@ public sealed class PausePanel : Component
 
     protected override void OnCreated() => _sidePhrase = fireButtonSide.GameObject.GetRequiredComponent<LocalizedText>();
 
-    protected override void OnEnabled() => UpdateFireButtonText();
+    /// <summary>While the pause screen is up, every sound is lowered.</summary>
+    protected override void OnEnabled()
+    {
+        World.Audio.Lowered = true;
+        UpdateFireButtonText();
+    }
+
+    protected override void OnDisabled() => World.Audio.Lowered = false;
 
     public void UpdateFireButtonText() => Wired.Check(_sidePhrase, this, nameof(_sidePhrase)).Phrase = FireButtonPhrase();
 

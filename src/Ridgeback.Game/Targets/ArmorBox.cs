@@ -43,6 +43,7 @@ public sealed class ArmorBox : Component
     public void PopDisplay(float curArmor, float totalArmor)
     {
         armorHits++;
+        Colour(broken: false);
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(true);
@@ -57,12 +58,23 @@ public sealed class ArmorBox : Component
     public void BreakArmor()
     {
         armorHits++;
+        Colour(broken: true);
+        CueBanner.Raise(SoundCue.ArmorBroken);
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(false);
         circle.FillAmount = 0;
         shield.Transform.TweenScale(2f, 0.35f).OnComplete(HideAndReset);
         shield.TweenAlpha(0, 0.35f);
+    }
+
+    /// <summary>The gauge in the player's palette; opacities stay with the fades.</summary>
+    private void Colour(bool broken)
+    {
+        var colours = HudPalette.Of(World);
+        circle.Color = colours.ArmorRing.WithAlpha(circle.Color.A);
+        if (shield.GameObject.GetComponent<Image>() is { } picture)
+            picture.Color = (broken ? colours.ArmorBroken : colours.ArmorShield).WithAlpha(picture.Color.A);
     }
 
     public void HideAndReset()

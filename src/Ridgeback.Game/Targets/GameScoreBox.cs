@@ -138,6 +138,7 @@ public sealed class GameScoreBox : Component
 
         if (goalFinal <= goalCurrent && !starShown)
         {
+            if (star.GetComponent<Image>() is { } picture) picture.Color = HudPalette.Of(World).Star.WithAlpha(picture.Color.A);
             star.SetActive(true);
             starShown = true;
             StarShowUp();

@@ -5,6 +5,7 @@ using Ridgeback.Engine.Time;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Targets;
 
@@ -20,6 +21,9 @@ public sealed class GameTimer : Component
     public Text timerNumRoot = null!;
     public int timeRemain;
     public int TimeLapsed;
+
+    /// <summary>Seconds left when the player is told time is running out.</summary>
+    public const int TimeLowSeconds = 10;
 
     private Routine? _countDown;
 
@@ -81,6 +85,7 @@ public sealed class GameTimer : Component
             yield return second;
             timeRemain--;
             Show();
+            if (timeRemain == TimeLowSeconds) CueBanner.Raise(SoundCue.TimeLow);
             TimeLapsed++;
             if (timeRemain <= 0)
             {

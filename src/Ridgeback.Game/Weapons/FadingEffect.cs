@@ -19,12 +19,25 @@ public sealed class FadingEffect : Component
 
     private Vector3 _baseScale;
     private float _age;
+    private float _strength = 1f;
+
+    /// <summary>How opaque the picture shows at its brightest, 0 to 1; each hand-out starts at 1.</summary>
+    public float Strength
+    {
+        get => _strength;
+        set
+        {
+            _strength = Math.Clamp(value, 0f, 1f);
+            Show(lifetime > 0 ? _age / lifetime : 0);
+        }
+    }
 
     protected override void OnCreated() => _baseScale = visual.LocalScale;
 
     protected override void OnEnabled()
     {
         _age = 0;
+        _strength = 1f;
         Show(0);
     }
 
@@ -42,6 +55,6 @@ public sealed class FadingEffect : Component
     private void Show(float t)
     {
         visual.LocalScale = _baseScale * (1f + (endScale - 1f) * t);
-        if (fade && picture != null) picture.Color = picture.Color.WithAlpha(1f - t);
+        if (picture != null && (fade || _strength < 1f)) picture.Color = picture.Color.WithAlpha(_strength * (fade ? 1f - t : 1f));
     }
 }

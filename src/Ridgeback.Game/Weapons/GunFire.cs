@@ -6,6 +6,7 @@ using Ridgeback.Engine.Time;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Game.Levels;
+using Ridgeback.Game.Platform;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Core;
@@ -94,7 +95,9 @@ public sealed class GunFire : Component
     {
         if (!Ready || BulletInMag <= 0) return false;
         BulletInMag--;
-        KickView();
+        // Reduced motion keeps the view still. The gun's own kick stays: it throws the muzzle, and
+        // so where the next quick shots land.
+        if (!PlatformServices.Of(World).Access.ReducedMotion) KickView();
         KickGun();
         if (fireSound != null)
         {
@@ -104,7 +107,10 @@ public sealed class GunFire : Component
         }
         if (boltSound != null) Wired.Check(_bolts, this, nameof(_bolts)).Start(BoltSoundDelay);
         var pool = PoolManager.Instance!;
-        pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity);
+        var access = PlatformServices.Of(World).Access;
+        if (access.MayFlash(World.Clock.Time))
+            pool.SpawnFromPool(PoolObjects.MuzzleFlash1, fireFXPoint.Position, Quaternion.Identity)
+                .GetRequiredComponent<FadingEffect>().Strength = access.FlashStrength;
         pool.SpawnFromPool(PoolObjects.Smoke1, fireFXPoint.Position, Quaternion.Identity);
         if (shellPoint != null) Wired.Check(_shells, this, nameof(_shells)).Start(boltSound != null ? BoltShellDelay : ShellDelay);
         GetMagInfo();

@@ -3,6 +3,8 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Game.Core;
+using Ridgeback.Game.Platform;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Weapons;
 
@@ -54,7 +56,11 @@ public sealed class GunInAndOut : Component
             Breath.StartBreath();
         };
         _playReloading = () => reloadingSound?.Play();
-        _playDeploy = () => deploySound?.Play();
+        _playDeploy = () =>
+        {
+            deploySound?.Play();
+            CueBanner.Raise(SoundCue.Reloaded);
+        };
         _reloadDone = () => Ready = true;
         _takeDownDone = () =>
         {
@@ -112,7 +118,9 @@ public sealed class GunInAndOut : Component
         mySequence = World.Tweens.Sequence();
         mySequence.Append(Transform.TweenLocalMoveY(reloadingPosition, ReloadDip).SetEase(Ease.OutQuad).OnComplete(_playReloading));
         mySequence.Join(Transform.TweenLocalRotate(new Vector3(0, 0, ReloadTilt), ReloadDip));
-        mySequence.Insert(ReloadDip, Transform.ShakeLocalRotation(reload, new Vector3(0, 0, 2), vibrato: 2, randomness: 90, fadeOut: false));
+        // The reload's wobble is only shown; reduced motion leaves it out.
+        if (!PlatformServices.Of(World).Access.ReducedMotion)
+            mySequence.Insert(ReloadDip, Transform.ShakeLocalRotation(reload, new Vector3(0, 0, 2), vibrato: 2, randomness: 90, fadeOut: false));
         mySequence.Insert(ReloadDip, Transform.TweenLocalMoveY(upPosition, ReloadRise).SetEase(Ease.OutBack).SetDelay(reload)
             .OnStart(_playDeploy).OnComplete(_reloadDone));
         mySequence.Join(Transform.TweenLocalRotate(Vector3.Zero, ReloadRise));

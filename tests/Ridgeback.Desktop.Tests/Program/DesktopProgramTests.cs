@@ -169,8 +169,9 @@ public sealed class DesktopProgramTests : IDisposable
         File.WriteAllText(file, "{ fontFile: ");
         var run = Run("--frames", "2", "--fixed-step");
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Single(run.OutputLines, l => l.StartsWith($"Settings file {file} could not be read (") && l.EndsWith(", using the defaults."));
-        Assert.False(File.Exists(file));
+        Assert.Single(run.OutputLines, l => l.StartsWith($"Settings file {file} could not be read (") && l.Contains("kept aside as desktop-settings.json.damaged-") && l.EndsWith(", using the defaults."));
+        // The run may write a whole new file when it ends (the window's place); never the damaged one back.
+        Assert.False(File.Exists(file) && File.ReadAllText(file) == "{ fontFile: ");
         Assert.Equal("{ fontFile: ", File.ReadAllText(Assert.Single(Directory.GetFiles(PathOf("data"), "desktop-settings.json.damaged-*"))));
     }
 

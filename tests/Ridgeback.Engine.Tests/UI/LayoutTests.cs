@@ -56,6 +56,28 @@ public class LayoutTests
         Near(600 * scale, p.Width, "panel width");
     }
 
+    [Theory]
+    [InlineData(0.75f, 0.75f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(9f, 2f)]
+    [InlineData(0.1f, 0.5f)]
+    public void The_ui_scale_sizes_the_canvas_against_its_usual_fit_and_corners_stay_in_their_corners(float asked, float kept)
+    {
+        using var ui = new UIFixture(1334, 750);
+        int resizes = 0;
+        ui.World.Screen.Resized += () => resizes++;
+        ui.World.Screen.UiScale = asked;
+        Assert.Equal((kept, 1), (ui.World.Screen.UiScale, resizes));
+        Near(kept, ui.Canvas.ScaleFactor, "scale");
+        Near(1334f / kept, ui.Canvas.Size.X, "canvas width");
+
+        var fire = ui.Element(ui.CanvasObject, "Fire", new Vector2(1, 0), new Vector2(-200, 140), new Vector2(160, 160))
+            .GetRequiredComponent<RectTransform>().ScreenRect;
+        Near(1334 - 200 * kept, fire.Center.X, "fire x");
+        Near(750 - 140 * kept, fire.Center.Y, "fire y");
+        Near(160 * kept, fire.Width, "fire width");
+    }
+
     [Fact]
     public void A_resize_moves_what_is_drawn_on_the_next_frame()
     {

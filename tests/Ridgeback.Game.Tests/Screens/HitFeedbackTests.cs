@@ -112,6 +112,34 @@ public class HitFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void Under_reduced_motion_the_hit_marker_flashes_softer_and_no_more_than_three_times_a_second()
+    {
+        AimedM4();
+        Ridgeback.Game.Platform.PlatformServices.Of(_run.World).Access.ReducedMotion = true;
+        var hit = _run.Get<CanvasGroup>("Canvas/InGamePanel/Crosshair/Ring/HitMarker");
+        int hits = 0;
+        _run.Hub.OnGetScore += _ => hits++;
+        var flashes = new List<double>();
+        float brightest = 0f, before = hit.Alpha;
+
+        Weapons.FireActiveWeapon();
+        for (int f = 0; f < 30 * 2; f++)
+        {
+            _run.Host.Step();
+            if (hit.Alpha > before + 1e-4f) flashes.Add(_run.World.Clock.Time);
+            brightest = MathF.Max(brightest, hit.Alpha);
+            before = hit.Alpha;
+        }
+        Weapons.FireBtnReleased();
+
+        Assert.True(hits > flashes.Count, $"{hits} scoring hits, {flashes.Count} flashes");
+        Assert.InRange(flashes.Count, 2, 7);
+        Assert.All(flashes.Zip(flashes.Skip(1)), p => Assert.True(p.Second - p.First >= 1.0 / Ridgeback.Game.Platform.Accessibility.MaxFlashesPerSecond - 1e-3,
+            $"flashes at {p.First} and {p.Second}"));
+        Assert.True(brightest <= Ridgeback.Game.Platform.Accessibility.SoftFlash + 1e-4f, $"brightest {brightest}");
+    }
+
+    [Fact]
     public void The_reload_ring_shows_only_while_reloading_and_fills_over_the_reload()
     {
         AimedM4(bullets: 60);

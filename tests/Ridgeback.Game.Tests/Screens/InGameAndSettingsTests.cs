@@ -78,6 +78,24 @@ public class InGameAndSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Every_sound_is_lowered_while_the_pause_screen_is_up()
+    {
+        var audio = new Services.RecordingAudio();
+        _run.Prepare = w => w.Audio.Backend = audio;
+        InFirstLevel();
+        var level = audio.Voices.Last(v => v.Clip == MusicSetup.LevelClip && !v.Stopped);
+        float before = level.Volume;
+
+        _run.Tap(InGame + "/PauseButton");
+        Assert.True(_run.World.Audio.Lowered);
+        Assert.Equal(before * Engine.Audio.AudioSystem.LoweredGain, level.Volume, 5);
+
+        _run.Tap(InGame + "/PauseButton");
+        Assert.False(_run.World.Audio.Lowered);
+        Assert.Equal(before, level.Volume, 5);
+    }
+
+    [Fact]
     public void Leaving_from_the_pause_screen_restarts_time_and_leads_to_the_game_over_screen()
     {
         InFirstLevel();

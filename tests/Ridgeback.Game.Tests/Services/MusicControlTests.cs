@@ -52,6 +52,21 @@ public class MusicControlTests : IDisposable
     }
 
     [Fact]
+    public void The_music_volume_scales_the_tracks_and_the_switch_still_silences_them()
+    {
+        Launch(musicOn: true);
+        _run.World.Audio.MusicVolume = 0.5f;
+        _run.World.Audio.EffectsVolume = 0f;
+        Assert.Equal(Menu.Volume * 0.5f, LastVoiceOf(MenuClip).Volume, 5);
+
+        FlipSwitch();
+        Assert.True(LastVoiceOf(MenuClip).Stopped);
+        FlipSwitch();
+        _run.Host.AdvanceSeconds(1f);
+        Assert.Equal((0.7f, 0.7f * 0.5f), (Menu.Volume, LastVoiceOf(MenuClip).Volume));
+    }
+
+    [Fact]
     public void Turning_music_on_starts_the_menu_track_fifteen_seconds_in_rising_to_seven_tenths()
     {
         Launch(musicOn: false);

@@ -11,14 +11,16 @@ namespace Ridgeback.Game.Tests.Targets;
 
 public class DisplayTests
 {
-    private static ArmorBox Gauge(RangeFixture range)
+    internal static ArmorBox Gauge(RangeFixture range)
     {
         var canvas = range.Canvas();
         var root = range.Element(canvas, "Armor");
         var group = root.AddComponent<CanvasGroup>();
         var num = range.Element(root, "Num").AddComponent<Text>();
         var ring = range.Element(root, "Ring").AddComponent<Image>(i => i.Type = ImageType.Ring);
-        var shield = range.Element(root, "Shield").AddComponent<CanvasGroup>();
+        var shieldObject = range.Element(root, "Shield");
+        shieldObject.AddComponent<Image>();
+        var shield = shieldObject.AddComponent<CanvasGroup>();
         return root.AddComponent<ArmorBox>(a =>
         {
             a.root = group;
@@ -28,7 +30,7 @@ public class DisplayTests
         });
     }
 
-    private static TargetConfig ArmouredTarget(RangeFixture range, float armor)
+    internal static TargetConfig ArmouredTarget(RangeFixture range, float armor)
     {
         range.Goal.armorOverride = armor;
         var target = range.Target("T", position: new Vector3(0, 0, 30));

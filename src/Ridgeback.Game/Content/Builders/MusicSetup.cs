@@ -17,8 +17,8 @@ public static class MusicSetup
 
     public static MusicControl AddTo(GameObject holder, Image? onImg, Image? offImg)
     {
-        var menu = holder.CreateChild("MenuBG").AddComponent<AudioSource>(s => { s.Clip = MenuClip; s.Loop = true; });
-        var game = holder.CreateChild("GameBG").AddComponent<AudioSource>(s => { s.Clip = LevelClip; s.Loop = true; });
+        var menu = holder.CreateChild("MenuBG").AddComponent<AudioSource>(s => { s.Clip = MenuClip; s.Loop = true; s.Channel = AudioChannel.Music; });
+        var game = holder.CreateChild("GameBG").AddComponent<AudioSource>(s => { s.Clip = LevelClip; s.Loop = true; s.Channel = AudioChannel.Music; });
         return holder.AddComponent<MusicControl>(m =>
         {
             m.menuBG = menu;

@@ -34,6 +34,7 @@ public static class PhraseCheck
         names.Add(PausePanel.FireButtonPhrase(atRight: true));
         names.Add(PausePanel.FireButtonPhrase(atRight: false));
         names.UnionWith(WeaponPanel.StatPhrases);
+        names.UnionWith(CueBanner.Phrases);
         return names;
     }
 

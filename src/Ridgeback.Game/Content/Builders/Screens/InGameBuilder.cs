@@ -80,6 +80,7 @@ public static class InGameBuilder
             c.switchKeys = switchKeys;
             c.pauseKeys = pauseKeys;
         });
+        panel.AddComponent<HudTextSize>();
         return new InGameScreen(inGame, pause, scoreText, progressBar, star, timerRoot, timerNum, bulletInMag, bulletRemain);
     }
 

@@ -4,6 +4,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Screens;
 using Ridgeback.Game.Targets;
 using static Ridgeback.Game.Content.Builders.UIKit;
 
@@ -19,6 +20,7 @@ public static class LevelHudBuilder
     public static void Build(GameObject canvas, InGameScreen inGame)
     {
         var hud = Fill(canvas, "LevelHud");
+        hud.AddComponent<HudTextSize>();
         var goalDisplay = hud.CreateChild("GoalDisplay");
         var starSound = goalDisplay.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Star);
         goalDisplay.AddComponent<GameScoreBox>(g =>
@@ -49,6 +51,11 @@ public static class LevelHudBuilder
             a.circle = circle;
             a.shield = shieldGroup;
         });
+
+        var cue = Anchored(hud, "SoundCue", new Vector2(0.5f, 1f), new Vector2(0, -125), new Vector2(640, 50));
+        var cueText = Phrase(cue, "Text", Vector2.Zero, new Vector2(640, 50), CueBanner.Phrases[0], 30f, color: TextLight);
+        var cueGroup = cue.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        cue.AddComponent<CueBanner>(b => (b.group, b.label) = (cueGroup, cueText.GameObject.GetRequiredComponent<Engine.Localization.LocalizedText>()));
 
         var pops = Fill(hud, "PopTexts");
         pops.AddComponent<ObjectPool>(p =>
