@@ -8,6 +8,7 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -21,7 +22,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly FrameLoop _loop;
     private readonly LaunchOptions _options;
-    private readonly DesktopSettings _settings;
+    private DesktopSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _feeder;
     private readonly FramePacer _pacer = new();
@@ -63,13 +64,27 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => World.SetFocus(false);
         Exiting += (_, _) => _loop.Finish();
         _loop.ResizeRequested += Resize;
-        _feeder = new InputFeeder(loop.World.Input);
+        _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
         // Presses heard as they happen, so one released before the next poll is not lost.
         Window.KeyDown += (_, e) => _between.Key(e.Key, true);
         Window.KeyUp += (_, e) => _between.Key(e.Key, false);
     }
 
     private World World => _loop.World;
+
+    /// <summary>The bindings the services hold, with the player's kept changes, kept again at each change.</summary>
+    private ControlBindings ControlsFromSettings()
+    {
+        var services = PlatformServices.Of(World);
+        if (services.Controls is not ControlBindings controls) services.Controls = controls = new ControlBindings();
+        controls.Apply(_settings.Controls, World.Log);
+        controls.Changed += () =>
+        {
+            _settings = _settings with { Controls = controls.ToSettings() };
+            _settings.Save(World.App.PersistentDataPath, World.Log);
+        };
+        return controls;
+    }
 
     protected override void Initialize()
     {

@@ -24,15 +24,19 @@ public sealed record DesktopSettings
     /// <summary>A level pauses when the window loses focus (on unless the player turns it off).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>The player's bindings and aim options, kept apart from the rest.</summary>
+    public ControlSettings Controls { get; init; } = new();
+
     public static DesktopSettings Load(string dataFolder, DebugLog log)
     {
         string file = Path.Combine(dataFolder, FileName);
         if (!File.Exists(file)) return new DesktopSettings();
         try
         {
-            return JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes),
+            var read = JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes),
                        new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip })
                    ?? new DesktopSettings();
+            return read with { Controls = (read.Controls ?? new ControlSettings()).Clamped(log) };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
