@@ -115,13 +115,14 @@ public sealed class ControlBindings : IControlBindings
     /// Watches one frame's devices; while the host listens, the first new press binds and Esc
     /// cancels. Returns true when the frame belongs to the listening, so the game hears none of it.
     /// </summary>
-    public bool Watch(in KeyboardState keys, in MouseState mouse, in GamePadState pad)
+    public bool Watch(in KeyboardState keys, in MouseState mouse, in GamePadState pad, PressesBetween? between = null)
     {
         bool listened = _listening != null;
         if (_listening is { } slot)
         {
-            if (keys.IsKeyDown(Keys.Escape) && !_lastKeys.IsKeyDown(Keys.Escape)) _listening = null;
-            else if (Pressed(slot.Column, keys, mouse, pad) is { } input)
+            // A quick tap may be down and up again before this poll: the window heard it all the same.
+            if ((keys.IsKeyDown(Keys.Escape) && !_lastKeys.IsKeyDown(Keys.Escape)) || between?.WentDown(Keys.Escape) == true) _listening = null;
+            else if (Pressed(slot.Column, keys, mouse, pad, between) is { } input)
             {
                 _listening = null;
                 Bind(slot.Action, slot.Column, input);
@@ -250,15 +251,20 @@ public sealed class ControlBindings : IControlBindings
             _ => a.PadButton == b.PadButton,
         };
 
-    private Binding? Pressed(BindingColumn column, in KeyboardState keys, in MouseState mouse, in GamePadState pad)
+    private Binding? Pressed(BindingColumn column, in KeyboardState keys, in MouseState mouse, in GamePadState pad, PressesBetween? between)
     {
         switch (column)
         {
             case BindingColumn.Keyboard:
                 foreach (var key in keys.GetPressedKeys())
                     if (!_lastKeys.IsKeyDown(key)) return Binding.OnKey(key, "");
+                if (between != null)
+                    foreach (var key in between.KeysDown)
+                        if (key != Keys.None) return Binding.OnKey(key, "");
                 return null;
             case BindingColumn.Mouse:
+                foreach (var button in (MouseButton[])[MouseButton.Left, MouseButton.Right, MouseButton.Middle])
+                    if (between?.WentDown(button) == true) return Binding.OnMouse(button, "");
                 if (mouse.LeftButton == ButtonState.Pressed && _lastMouse.LeftButton != ButtonState.Pressed) return Binding.OnMouse(MouseButton.Left, "");
                 if (mouse.RightButton == ButtonState.Pressed && _lastMouse.RightButton != ButtonState.Pressed) return Binding.OnMouse(MouseButton.Right, "");
                 if (mouse.MiddleButton == ButtonState.Pressed && _lastMouse.MiddleButton != ButtonState.Pressed) return Binding.OnMouse(MouseButton.Middle, "");

@@ -41,7 +41,7 @@ public sealed class InputFeeder
     public bool Feed(in KeyboardState keys, in MouseState mouse, in GamePadState pad, Vector2? relativeMotion,
         float deltaSeconds, (int Width, int Height) screen, PressesBetween? between = null)
     {
-        if (_bindings.Watch(keys, mouse, pad))
+        if (_bindings.Watch(keys, mouse, pad, between))
         {
             // Waiting for a press to bind: the game hears none of it, and what is held then is not
             // pressed later (a key up alone presses nothing).

@@ -80,6 +80,27 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
+    public void A_key_down_and_up_again_between_two_polls_binds_and_so_does_a_quick_esc_cancel()
+    {
+        Feed([]);
+        _bindings.Listen(Bindings.Fire, BindingColumn.Keyboard);
+        var between = new PressesBetween();
+        between.Key(Keys.G, true);
+        between.Key(Keys.G, false);
+        _feeder.Feed(new KeyboardState(), Mouse(), GamePadState.Default, null, 0.1f, (1334, 750), between);
+        Assert.False(_bindings.Listening);
+        Assert.Equal("G", _bindings.BoundName(Bindings.Fire, BindingColumn.Keyboard));
+
+        _bindings.Listen(Bindings.Fire, BindingColumn.Mouse);
+        between.Clear();
+        between.Key(Keys.Escape, true);
+        between.Key(Keys.Escape, false);
+        _feeder.Feed(new KeyboardState(), Mouse(), GamePadState.Default, null, 0.1f, (1334, 750), between);
+        Assert.False(_bindings.Listening);
+        Assert.False(_input.IsHeld(Bindings.Back));
+    }
+
+    [Fact]
     public void A_key_taken_from_another_action_swaps_with_it()
     {
         _bindings.Bind(Bindings.Fire, BindingColumn.Keyboard, Binding.OnKey(Keys.Q, ""));
