@@ -4,6 +4,7 @@ using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Engine.Input;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Builders.Screens;
 using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Tests.Input;
@@ -134,6 +135,13 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.False(_input.IsHeld(Bindings.Switch));
         Feed([], pad: Pad(Buttons.RightShoulder));
         Assert.True(_input.IsHeld(Bindings.Switch));
+    }
+
+    [Fact]
+    public void The_controls_page_has_a_row_for_every_action_that_can_be_bound_and_every_game_control_is_one()
+    {
+        Assert.Equal([.. ControlsBuilder.PlayActions, .. ControlsBuilder.MenuActions], _bindings.Actions);
+        Assert.Equal(Bindings.GameControls.Order(), _bindings.Actions.Order());
     }
 
     [Fact]
