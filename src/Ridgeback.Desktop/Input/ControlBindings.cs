@@ -162,6 +162,11 @@ public sealed class ControlBindings : IControlBindings
                 log.Log($"Settings: '{slot}' is not an action and column that can be bound (such as \"Fire/Keyboard\"); skipped.");
                 continue;
             }
+            if (name == null)
+            {
+                log.Log($"Settings: {slot} names no input (an empty name unbinds it); the default is kept.");
+                continue;
+            }
             if (name.Length == 0)
             {
                 _table.RemoveAll(b => InSlot(b, parts[0], column));
@@ -174,7 +179,7 @@ public sealed class ControlBindings : IControlBindings
             }
             Replace(parts[0], column, input);
         }
-        _mouseSpeed = settings.MouseSpeed;
+        _mouseSpeed = float.IsNaN(settings.MouseSpeed) ? 1f : Math.Clamp(settings.MouseSpeed, ControlSettings.MinMouseSpeed, ControlSettings.MaxMouseSpeed);
         _invert = settings.InvertStickY;
         Revision++;
     }

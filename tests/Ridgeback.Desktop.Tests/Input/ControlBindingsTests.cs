@@ -216,9 +216,11 @@ public sealed class ControlBindingsTests : IDisposable
                 ["Pause/Pad"] = "7",
                 ["AimUp/Keyboard"] = "I",
                 ["Accept/Mouse"] = "",
+                ["Back/Keyboard"] = null!,
             },
         }, log);
-        Assert.Equal(4, log.Lines.Count);
+        Assert.Equal(5, log.Lines.Count);
+        Assert.Equal("Esc", _bindings.BoundName(Bindings.Back, BindingColumn.Keyboard));
         Assert.Equal("Space", _bindings.BoundName(Bindings.Fire, BindingColumn.Keyboard));
         Assert.Equal("Start", _bindings.BoundName(Bindings.Pause, BindingColumn.Pad));
         Assert.True(Tap(Bindings.AimUp, Keys.I));
