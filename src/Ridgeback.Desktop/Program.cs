@@ -15,6 +15,7 @@ public static class Program
     {
         // Caught before anything else: a signal during start-up still ends the run as a closed window does.
         using var signals = new QuitSignals();
+        WindowsConsole.AttachToParent();
         LaunchOptions options;
         InputScript? script;
         try
@@ -23,6 +24,11 @@ public static class Program
             if (options.Help)
             {
                 ConsoleLog.Line(LaunchOptionsParser.Usage);
+                return 0;
+            }
+            if (options.Version)
+            {
+                ConsoleLog.Line($"{DesktopGame.Title} {WorldFactory.Version()}");
                 return 0;
             }
             script = LoadScript(options.ScriptFile);
@@ -49,6 +55,15 @@ public static class Program
             return 1;
         }
 
+        // Lines from the world's making are in the log already; the file gets them first.
+        bool savesOn = !world.App.SavingOff;
+        using var logFile = savesOn ? LogFile.Open(world.App.PersistentDataPath, ConsoleLog.Error) : null;
+        if (logFile != null)
+        {
+            foreach (var line in world.Log.Lines) logFile.Write(line);
+            world.Log.LineWritten += logFile.Write;
+        }
+
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
         signals.Attach(loop.RequestQuit);
         DesktopGame? game = null;
@@ -62,6 +77,7 @@ public static class Program
             {
                 var settings = DesktopSettings.Load(world.App.PersistentDataPath, world.Log);
                 world.Input.PauseOnFocusLoss = settings.PauseOnFocusLoss;
+                BundledNatives.Preload();
                 try
                 {
                     game = new DesktopGame(loop, options, settings);
@@ -93,7 +109,9 @@ public static class Program
         }
         catch (Exception e)
         {
-            ConsoleLog.Error($"The game stopped on an error: {e}");
+            // A player's own run (no script, no frame count) is told in a message box as well.
+            bool player = game != null && options is { ScriptFile: null, Frames: null, Seconds: null, Autoplay: false };
+            Crashed(world, loop, e, savesOn, player);
             return 1;
         }
         finally
@@ -101,6 +119,27 @@ public static class Program
             try { world.Dispose(); }
             finally { game?.Dispose(); }
         }
+    }
+
+    /// <summary>
+    /// After an unexpected error nothing is saved any more (the save on disk stays the last one
+    /// made before it), and the report is written where the player is told to look.
+    /// </summary>
+    private static void Crashed(World world, FrameLoop loop, Exception e, bool savesOn, bool tellInWindow)
+    {
+        world.App.PlayWithoutSaving();
+        loop.Fail();
+        string playing;
+        try { playing = CrashReport.Playing(world); }
+        catch (Exception) { playing = "unknown"; } // the report must not fail on a broken world
+        string folder = savesOn ? world.App.PersistentDataPath : Path.GetTempPath();
+        string? report = CrashReport.Write(folder, e, world.App.Version, playing, WallClock.Utc(), ConsoleLog.Error);
+        ConsoleLog.Error($"The game stopped on an error: {e}");
+        string where = report != null ? $"A crash report is in {report}" : "No crash report could be written";
+        world.Log.Log($"The game stopped on an error: {e.GetType().Name}: {e.Message}. {where}; the save was left as it was before the error.");
+        ConsoleLog.Error($"{where}.");
+        if (tellInWindow)
+            CrashNotice.Show($"The game stopped on an unexpected error ({e.Message}).\n\n{where}; your progress is as it was last saved, before the error.");
     }
 
     private static string NoWindow(string why) => $"No window could be opened ({why}); run with --headless to play without one.";

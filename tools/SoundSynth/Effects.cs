@@ -84,6 +84,16 @@ public static class Effects
         return s.LoudnessTo(-27).Finish();
     }
 
+    /// <summary>The trigger falling on an empty chamber: the hammer's light tick of metal, nothing after it.</summary>
+    public static float[] DryFire()
+    {
+        var s = new Sound(0.1);
+        s.Noise(0, 0.003, 321, 0.7f, 0.0002, Biquad.BandPass(3800, 2.5));
+        s.Modes(0.001, 0.25f, (4600, 0.012, 1f), (7100, 0.006, 0.4f));
+        s.Sweep(0, 900, 600, 0.004, 0.01, 0.2f);
+        return s.LoudnessTo(-25).Finish();
+    }
+
     /// <summary>The marksman's breath, drawn in (rising, brighter) or let out (falling, darker).</summary>
     public static float[] Breath(bool inward)
     {

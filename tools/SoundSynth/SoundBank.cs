@@ -15,6 +15,7 @@ public static class SoundBank
         ("sounds/hit_wood.wav", Effects.HitWood),
         ("sounds/hit_concrete.wav", Effects.HitConcrete),
         ("sounds/hit_steel.wav", Effects.HitSteel),
+        ("sounds/guns/dry_fire.wav", Effects.DryFire),
         ("sounds/range/indoor.wav", () => Effects.RangeEcho(outdoor: false)),
         ("sounds/range/outdoor.wav", () => Effects.RangeEcho(outdoor: true)),
         ("sounds/ui/hover.wav", Effects.Hover),

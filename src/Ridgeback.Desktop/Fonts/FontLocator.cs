@@ -4,26 +4,33 @@ using Ridgeback.Engine.Platform;
 namespace Ridgeback.Desktop.Fonts;
 
 /// <summary>
-/// Finds the TrueType font for the game's text: the file named in the settings, else the
-/// system's own choice (fontconfig on Linux), else the usual font folders. When none can be read
-/// the caller falls back to <see cref="BuiltinFont"/>.
+/// Finds the TrueType font for the game's text: the file named in the settings, else the font the
+/// game ships (<see cref="ShippedFile"/>), else the system's own choice (fontconfig on Linux), else
+/// the usual font folders. When none can be read the caller falls back to <see cref="BuiltinFont"/>.
 /// </summary>
 public sealed class FontLocator
 {
     private readonly DebugLog _log;
     private readonly Func<string?> _fontconfig;
+    private readonly string? _shipped;
 
     /// <param name="fontconfig">Asks the system for its sans-serif font file; replaceable in tests.</param>
-    public FontLocator(DebugLog log, Func<string?>? fontconfig = null)
+    /// <param name="shipped">The game's own font file, tried before the system's.</param>
+    public FontLocator(DebugLog log, Func<string?>? fontconfig = null, string? shipped = null)
     {
         _log = log;
         _fontconfig = fontconfig ?? AskFontconfig;
+        _shipped = shipped;
     }
+
+    /// <summary>The font the game ships, DejaVu Sans (its licence beside it): every letter of the four languages.</summary>
+    public static string ShippedFile(string contentRoot) => Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf");
 
     /// <summary>Font files to try, best first; the system is only asked when the setting is unset or fails.</summary>
     public IEnumerable<string> Candidates(string? settingFile)
     {
         if (!string.IsNullOrWhiteSpace(settingFile)) yield return settingFile;
+        if (_shipped != null) yield return _shipped;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             var found = _fontconfig();

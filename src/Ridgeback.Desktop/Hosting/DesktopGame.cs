@@ -28,6 +28,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly PressesBetween _between = new();
     private long _lastFrame;
+    private int _displayRate;
     private bool _sizeDirty = true;
     private bool _captured;
     private bool _captureRefused;
@@ -49,19 +50,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = w,
             PreferredBackBufferHeight = h,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = FrameRates.VSync(settings.FrameRateChoice),
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
         };
-        // The frame loop paces itself to the engine's target rate, one update per draw.
+        // The frame loop paces itself (or vsync paces it), one update per draw.
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
-        Activated += (_, _) => World.SetFocus(true);
-        Deactivated += (_, _) => World.SetFocus(false);
+        Activated += (_, _) => { if (!_loop.Failed) World.SetFocus(true); };
+        Deactivated += (_, _) => { if (!_loop.Failed) World.SetFocus(false); };
         Exiting += (_, _) => _loop.Finish();
         _loop.ResizeRequested += Resize;
         _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
@@ -81,7 +82,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         controls.Changed += () =>
         {
             _settings = _settings with { Controls = controls.ToSettings() };
-            _settings.Save(World.App.PersistentDataPath, World.Log);
+            if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
         };
         return controls;
     }
@@ -97,12 +98,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
-        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log).OpenTrueType(_settings.FontFile);
+        _font = _settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(_settings.FontFile);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
             if (_settings.BuiltinFont) World.Log.Log("Font: the built-in letters, as the settings ask.");
         }
+        _displayRate = DisplayRefresh.Of(Window.Handle);
+        World.Log.Log($"Frame rate: {_settings.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
         // Texts that shrink to fit their boxes measure with the face they are drawn in.
         var face = _font;
@@ -113,7 +116,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_loop.Paced) _pacer.Wait(World.Clock.TargetFrameRate);
+        if (_loop.Paced) _pacer.Wait(FrameRates.PaceRate(_settings.FrameRateChoice, World.Clock.TargetFrameRate, _displayRate));
         long now = Stopwatch.GetTimestamp();
         double real = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
@@ -181,6 +184,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         _loop.EndFrame();
         if (_loop.QuitRequested) Exit();
+    }
+
+    /// <summary>The settings' frame rate choice (one of <see cref="FrameRates.Choices"/>), applied at once and kept for the next run.</summary>
+    public void SetFrameRate(string choice)
+    {
+        if (!FrameRates.IsChoice(choice)) throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a frame rate choice");
+        _settings = _settings with { FrameRate = choice };
+        _graphics.SynchronizeWithVerticalRetrace = FrameRates.VSync(choice);
+        _graphics.ApplyChanges();
+        if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
+        World.Log.Log($"Frame rate: {choice}.");
     }
 
     private void ToggleFullscreen()

@@ -36,6 +36,9 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     public FrameStats? Stats { get; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Set once the run has stopped on an unexpected error: the world is not trusted any more.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>Raised when a script asks for another window size.</summary>
     public event Action<int, int>? ResizeRequested;
 
@@ -92,7 +95,14 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     /// <summary>Ends the run as a player would: the game hears that focus was lost (a save point).</summary>
     public void Finish()
     {
-        if (!World.IsDisposed) World.SetFocus(false);
+        if (!World.IsDisposed && !Failed) World.SetFocus(false);
+    }
+
+    /// <summary>The run stopped on an unexpected error: no more focus changes reach the game.</summary>
+    public void Fail()
+    {
+        Failed = true;
+        QuitRequested = true;
     }
 
     public void WriteBench(string scene)

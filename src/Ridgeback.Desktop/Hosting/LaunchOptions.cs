@@ -21,4 +21,5 @@ public sealed record LaunchOptions
     public int? TestGoal { get; init; }
     public bool Autoplay { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }

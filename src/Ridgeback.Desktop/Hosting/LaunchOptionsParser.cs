@@ -24,7 +24,8 @@ public static class LaunchOptionsParser
           --test-level N      the level test mode plays (default 1)
           --test-goal N       the goal test mode plays, from 0 (default 0)
           --autoplay          let the autoplay bot aim and fire in every level
-          --help              show this text
+          --version           print the game's version
+          -h, --help          show this text
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -33,6 +34,7 @@ public static class LaunchOptionsParser
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            if (arg == "-h") arg = "--help";
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
                 throw new LaunchOptionsException($"Unexpected argument '{arg}'.");
             string name = arg;
@@ -70,6 +72,7 @@ public static class LaunchOptionsParser
                 case "--test-goal": o = o with { TestGoal = NonNegativeInt(name, Value()) }; break;
                 case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
+                case "--version": NoValue(); o = o with { Version = true }; break;
                 default: throw new LaunchOptionsException($"Unknown option '{name}'.");
             }
         }

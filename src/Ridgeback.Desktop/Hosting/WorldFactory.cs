@@ -81,7 +81,8 @@ public static class WorldFactory
         return HouseAdOverlay.ClosePath;
     }
 
-    private static string Version()
+    /// <summary>The game's version, as the build names it (without the source revision).</summary>
+    public static string Version()
     {
         var info = typeof(WorldFactory).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrEmpty(info)) return "0.1.0";

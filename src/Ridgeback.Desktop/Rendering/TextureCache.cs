@@ -40,8 +40,11 @@ public sealed class TextureCache : IDisposable
         try
         {
             var image = ImageDecoder.Load(file);
-            var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = path };
+            // Mipmapped: pictures are painted at the size they show on a large screen and shrink on
+            // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
+            var texture = new Texture2D(_device, image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };
             texture.SetData(image.Rgba);
+            SetSmallerLevels(texture, image.Rgba, image.Width, image.Height);
             if (AllOpaque(image.Rgba)) _opaque.Add(texture);
             return texture;
         }
@@ -50,6 +53,36 @@ public sealed class TextureCache : IDisposable
             _log.Log($"Texture '{path}' could not be loaded from {file}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Each level halves the one above it (rounding down, as the levels do), averaging 2 x 2 premultiplied pixels.</summary>
+    internal static void SetSmallerLevels(Texture2D texture, byte[] rgba, int width, int height)
+    {
+        for (int level = 1; level < texture.LevelCount; level++)
+        {
+            var (smaller, w, h) = HalfSize(rgba, width, height);
+            texture.SetData(level, null, smaller, 0, smaller.Length);
+            (rgba, width, height) = (smaller, w, h);
+        }
+    }
+
+    internal static (byte[] Rgba, int Width, int Height) HalfSize(byte[] rgba, int width, int height)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        var half = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                int a = (y0 * width + x0) * 4, b = (y0 * width + x1) * 4, c = (y1 * width + x0) * 4, d = (y1 * width + x1) * 4;
+                int o = (y * w + x) * 4;
+                for (int k = 0; k < 4; k++)
+                    half[o + k] = (byte)((rgba[a + k] + rgba[b + k] + rgba[c + k] + rgba[d + k] + 2) >> 2);
+            }
+        }
+        return (half, w, h);
     }
 
     private static bool AllOpaque(byte[] rgba)

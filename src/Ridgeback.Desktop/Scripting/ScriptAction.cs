@@ -17,4 +17,6 @@ public enum ScriptAction
     /// <summary>Makes a device the one used last, as though the player had just used it.</summary>
     Device,
     Quit,
+    /// <summary>Raises an unexpected error in the frame, as a fault of the game would (the crash report's test).</summary>
+    Error,
 }

@@ -119,6 +119,9 @@ public static class ScriptParser
             case "quit":
                 Count(0, 0, "quit");
                 return step;
+            case "error":
+                Count(0, 0, "error");
+                return step with { Action = ScriptAction.Error };
             default:
                 throw Error($"unknown command '{w[i]}'");
         }

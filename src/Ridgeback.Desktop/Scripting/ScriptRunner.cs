@@ -85,6 +85,8 @@ public sealed class ScriptRunner
                 case ScriptAction.Quit:
                     _host.Quit();
                     break;
+                case ScriptAction.Error:
+                    throw new InvalidOperationException($"Script {_script.Source}:{step.Line} raised an error, as asked.");
             }
         }
     }

@@ -48,7 +48,9 @@ public sealed class RoutineScheduler
             if (r.SecondsLeft > 0)
             {
                 r.SecondsLeft -= r.WaitUnscaled ? _clock.UnscaledDeltaTime : _clock.DeltaTime;
-                if (r.SecondsLeft > 1e-6f) continue;
+                // Float steps summed over many frames drift by tens of microseconds (240 steps of 1/120 s
+                // leave 2 s short by more than a microsecond), which must not cost a whole frame.
+                if (r.SecondsLeft > 1e-4f) continue;
                 r.SecondsLeft = 0;
             }
             if (r.Until != null && !r.Until()) continue;

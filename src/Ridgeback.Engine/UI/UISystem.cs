@@ -68,6 +68,9 @@ public sealed class UISystem
     /// <summary>The control holding the current press, if a control took it.</summary>
     public Selectable? PressedControl => _pressed;
 
+    /// <summary>The control a free pointer last came over (or rests over), if any.</summary>
+    public Selectable? HoveredControl => _hovered;
+
     /// <summary>True while the pointer is held down after a press that landed on no element.</summary>
     public bool IsPressOnNothing => _pressOnNothing;
 

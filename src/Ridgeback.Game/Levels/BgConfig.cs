@@ -6,6 +6,8 @@ namespace Ridgeback.Game.Levels;
 public sealed class BgConfig : Component
 {
     public BgName bgName;
+    /// <summary>The nearest layer of the scenery; a shot that hits no target raises its dust there.</summary>
+    public Transform? backdrop;
 
     /// <summary>Shows this background when it carries <paramref name="name"/>, hides it otherwise.</summary>
     public BgConfig? SwitchDisplay(BgName name)

@@ -18,6 +18,8 @@ public sealed class ArmorBox : Component
     public Text numText = null!;
     public Image circle = null!;
     public CanvasGroup shield = null!;
+    /// <summary>Hits armour has taken, held or broken; the crosshair's armour marker follows it.</summary>
+    public int armorHits;
 
     protected override void OnCreated()
     {
@@ -40,6 +42,7 @@ public sealed class ArmorBox : Component
 
     public void PopDisplay(float curArmor, float totalArmor)
     {
+        armorHits++;
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(true);
@@ -53,6 +56,7 @@ public sealed class ArmorBox : Component
 
     public void BreakArmor()
     {
+        armorHits++;
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(false);

@@ -47,9 +47,12 @@ public sealed class ShotArea : Component
 
         if (hitFX != PoolObjects.None)
         {
-            var kind = hitFX == PoolObjects.ConcreteHit1 ? PoolObjects.ConcreteHit1 : PoolObjects.WoodHit1;
+            var kind = hitFX is PoolObjects.ConcreteHit1 or PoolObjects.PaperHit1 or PoolObjects.SteelHit1 ? hitFX : PoolObjects.WoodHit1;
             var fx = pool.SpawnFromPool(kind, at, MarkRotation);
             fx.Transform.LocalScale = new Vector3(s);
+            // Steel rings as it sparks: a bright ring grows off the plate with the sound.
+            if (kind == PoolObjects.SteelHit1)
+                pool.SpawnFromPool(PoolObjects.SteelRing1, at, MarkRotation).Transform.LocalScale = new Vector3(s);
         }
 
         hitSound?.Play();

@@ -46,7 +46,12 @@ public sealed class GunFire : Component
     public int BulletInMag { get; private set; }
     public int MagSize { get; private set; }
 
+    /// <summary>How far the reload under way has got, 0 to 1; -1 while none is.</summary>
+    public float ReloadProgress => _reloadStarted < 0 ? -1f
+        : Math.Clamp((float)((Clock.Time - _reloadStarted) / MathF.Max(Config.GetReloadSpeed(), 1e-3f)), 0f, 1f);
+
     private GunConfig? _config;
+    private double _reloadStarted = -1;
     private readonly List<RaycastHit> _hits = new();
     private readonly List<RecoilKick> _kicks = new();
     private int _nextKick;
@@ -66,6 +71,7 @@ public sealed class GunFire : Component
     protected override void OnEnabled()
     {
         Ready = true;
+        _reloadStarted = -1;
         UpdateRecoilOffset();
         CamLookAtPoint = Transform.Parent?.Find("CamLookAtPoint");
         _viewKick = CamLookAtPoint?.GameObject.GetComponent<ViewKick>();
@@ -109,7 +115,7 @@ public sealed class GunFire : Component
             shootPoint.LocalPosition = new Vector3(x, y, 0);
         }
         World.Physics.RaycastAll(shootPoint.Position, Vector3.UnitZ, float.PositiveInfinity, _hits);
-        DeliverHit(_hits);
+        if (!DeliverHit(_hits)) KickUpDust(shootPoint.Position);
         Ready = false;
         Wired.Check(_coolDowns, this, nameof(_coolDowns)).Start(boltSound != null ? BoltCycleSeconds : coolDownTime);
         return true;
@@ -120,7 +126,8 @@ public sealed class GunFire : Component
     /// player (by their objects' depth) are kept. Only a surface hit delivers anything, and a
     /// surface hit in front of the zone's hit point keeps the points away.
     /// </summary>
-    public static void DeliverHit(List<RaycastHit> hits)
+    /// <returns>Whether a target's surface was hit.</returns>
+    public static bool DeliverHit(List<RaycastHit> hits)
     {
         ScoreArea? zone = null;
         ShotArea? surface = null;
@@ -144,9 +151,31 @@ public sealed class GunFire : Component
                 surfacePoint = hit.Point;
             }
         }
-        if (surface == null) return;
+        if (surface == null) return false;
+        if (WeaponsManager.Instance is { } weapons)
+        {
+            weapons.lastHitPoint = surfacePoint;
+            weapons.lastHitFrame = weapons.World.Clock.FrameCount;
+        }
         surface.Hit(surfacePoint);
         if (zone != null && surfacePoint.Z >= zonePoint.Z) zone.Hit(zonePoint);
+        return true;
+    }
+
+    /// <summary>Depth of the backdrop when no background is shown.</summary>
+    public const float FarDepth = 100f;
+    /// <summary>A miss far down the range raises a puff of this size.</summary>
+    public const float DustScale = 1.5f;
+
+    /// <summary>
+    /// A shot that meets no target lands down the range: a puff of dust just in front of the
+    /// backdrop where the ray meets it, so it stands behind every target it passed.
+    /// </summary>
+    private static void KickUpDust(Vector3 from)
+    {
+        float z = BgManager.Instance?.ActivedBgConfig?.backdrop?.Position.Z ?? FarDepth;
+        var dust = PoolManager.Instance!.SpawnFromPool(PoolObjects.GroundDust1, new Vector3(from.X, from.Y, z - 0.5f), Quaternion.Identity);
+        dust.Transform.LocalScale = new Vector3(DustScale);
     }
 
     public bool CanReload()
@@ -197,7 +226,9 @@ public sealed class GunFire : Component
     private IEnumerator Reloading()
     {
         Ready = false;
+        _reloadStarted = Clock.Time;
         yield return Wait.Seconds(Config.GetReloadSpeed());
+        _reloadStarted = -1;
         LoadMag();
         Ready = true;
         GetMagInfo();
@@ -209,7 +240,7 @@ public sealed class GunFire : Component
         BulletForLevel -= BulletInMag;
     }
 
-    /// <summary>The camera's look-at point bobs up 0.1 and back, so the view jumps with the shot.</summary>
+    /// <summary>The camera's look-at point jumps up and settles back, so the view kicks with the shot.</summary>
     private void KickView()
     {
         if (CamLookAtPoint == null) return;
@@ -220,7 +251,7 @@ public sealed class GunFire : Component
         }
         CamLookAtPoint.KillTweens();
         CamLookAtPoint.LocalPosition = Vector3.Zero;
-        CamLookAtPoint.TweenLocalMoveY(ViewKick.Height, ViewKick.Leg).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        CamLookAtPoint.TweenLocalMoveY(ViewKick.Height, ViewKick.Duration / 2).SetRelative().SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
     }
 
     /// <summary>
@@ -230,7 +261,7 @@ public sealed class GunFire : Component
     /// </summary>
     private void KickGun()
     {
-        float drift = World.Random.Range(-0.2f * recoilUpDistance, 0.2f * recoilUpDistance);
+        float drift = World.Random.Range(-KickAmounts.GunDriftShare * recoilUpDistance, KickAmounts.GunDriftShare * recoilUpDistance);
         FreeKick().Play(-recoilUpDistance, recoilScale, drift);
     }
 

@@ -11,4 +11,8 @@ public enum PoolObjects
     WoodHit1 = 5,
     ConcreteHole1 = 6,
     ConcreteHit1 = 7,
+    PaperHit1 = 8,
+    SteelHit1 = 9,
+    SteelRing1 = 10,
+    GroundDust1 = 11,
 }

@@ -25,6 +25,8 @@ public sealed class WeaponsManager : Component
 
     public List<GunConfig> GunConfigsRoot = new();
     public List<SoundTransition> shellSounds = new();
+    /// <summary>The trigger falling on an empty magazine while fire is held.</summary>
+    public SoundTransition? dryFireSound;
 
     public List<GameObject> CurLevelGuns { get; private set; } = new();
     public int curUsingGunIndex;
@@ -174,6 +176,8 @@ public sealed class WeaponsManager : Component
             if (gunConfig!.gunType == GunType.Sniper) break;
             yield return interval;
         }
+        // Held past the last round: the trigger clicks on nothing before the reload.
+        if (fireControl.BulletInMag <= 0) dryFireSound?.Play();
         CheckMag();
         yield return null;
     }
@@ -236,6 +240,10 @@ public sealed class WeaponsManager : Component
     }
 
     /// <summary>Where the gun in hand is; the weapons root itself before any gun was taken out.</summary>
+    /// <summary>Where the last shot struck a target's surface, and in which frame (the score pop-up stands there).</summary>
+    public Vector3 lastHitPoint;
+    public int lastHitFrame = -1;
+
     public Vector3 GetGunPosition() =>
         gunConfig == null ? Transform.Position : Transform.TransformPoint(gunConfig.Transform.LocalPosition);
 

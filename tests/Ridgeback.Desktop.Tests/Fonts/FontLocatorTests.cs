@@ -1,4 +1,6 @@
 using Ridgeback.Desktop.Fonts;
+using Ridgeback.Desktop.Hosting;
+using StbTrueTypeSharp;
 using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Tests.Fonts;
@@ -37,6 +39,36 @@ public class FontLocatorTests : IDisposable
         using (var face = new FontLocator(_log, () => system).OpenTrueType(broken))
             Assert.Equal(system, face!.Name);
         Assert.Contains(_log.Lines, l => l.StartsWith($"Font file '{broken}' could not be read"));
+    }
+
+    [Fact]
+    public void The_games_own_font_comes_after_the_setting_and_before_the_system_and_is_the_one_opened()
+    {
+        string shipped = FontLocator.ShippedFile(ContentPaths.Root);
+        var locator = new FontLocator(_log, () => "/from/fontconfig.ttf", shipped);
+        Assert.Equal(["/from/settings.ttf", shipped], locator.Candidates("/from/settings.ttf").Take(2));
+        Assert.Equal(shipped, locator.Candidates(null).First());
+
+        using var face = locator.OpenTrueType(null);
+        Assert.Equal(shipped, face!.Name);
+        Assert.Equal($"Font: {shipped}", Assert.Single(_log.Lines));
+        Assert.True(File.Exists(Path.Combine(ContentPaths.Root, "fonts", "DejaVuSans-LICENSE.txt")));
+    }
+
+    [Fact]
+    public unsafe void The_games_own_font_has_every_letter_of_the_four_languages()
+    {
+        byte[] data = File.ReadAllBytes(FontLocator.ShippedFile(ContentPaths.Root));
+        var info = new StbTrueType.stbtt_fontinfo();
+        fixed (byte* p = data)
+        {
+            Assert.NotEqual(0, StbTrueType.stbtt_InitFont(info, p, 0));
+            var letters = Directory.GetFiles(Path.Combine(ContentPaths.Root, "phrases"), "*.json")
+                .SelectMany(f => File.ReadAllText(f)).Where(c => !char.IsControl(c)).ToHashSet();
+            Assert.Contains('ü', letters);   // the tables are read, not an empty set
+            var missing = letters.Where(c => StbTrueType.stbtt_FindGlyphIndex(info, c) == 0).ToList();
+            Assert.True(missing.Count == 0, "missing: " + string.Join(" ", missing.Select(c => $"U+{(int)c:X4}")));
+        }
     }
 
     [Fact]

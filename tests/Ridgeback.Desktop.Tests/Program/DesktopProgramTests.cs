@@ -162,15 +162,16 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_settings_file_is_named_and_left_as_it_is()
+    public void A_damaged_settings_file_is_named_and_kept_aside()
     {
         Directory.CreateDirectory(PathOf("data"));
         string file = Path.Combine(PathOf("data"), "desktop-settings.json");
         File.WriteAllText(file, "{ fontFile: ");
         var run = Run("--frames", "2", "--fixed-step");
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Contains(run.OutputLines, l => l.StartsWith($"Settings file {file} could not be read (") && l.EndsWith("); using the defaults."));
-        Assert.Equal("{ fontFile: ", File.ReadAllText(file));
+        Assert.Single(run.OutputLines, l => l.StartsWith($"Settings file {file} could not be read (") && l.EndsWith(", using the defaults."));
+        Assert.False(File.Exists(file));
+        Assert.Equal("{ fontFile: ", File.ReadAllText(Assert.Single(Directory.GetFiles(PathOf("data"), "desktop-settings.json.damaged-*"))));
     }
 
     [Fact]

@@ -13,8 +13,11 @@ public sealed class InputProgramTests : IDisposable
     private static readonly Vector2 RangeButton = new(667, 390), OverTheRange = new(667, 300), PauseButton = new(1274, 45),
         ResumeButton = new(667, 420);
 
-    /// <summary>The bullet counter at the bottom of the in-game screen.</summary>
-    private const int BulletsLeft = 547, BulletsTop = 670, BulletsRight = 787, BulletsBottom = 730;
+    /// <summary>
+    /// The magazine's count at the bottom of the in-game screen: the box's left part, clear of the
+    /// gun's picture, which reaches down over its right end and sways as the gun breathes.
+    /// </summary>
+    private const int BulletsLeft = 547, BulletsTop = 670, BulletsRight = 690, BulletsBottom = 730;
 
     private readonly XvfbFixture _display;
     private readonly string _dir = Directory.CreateTempSubdirectory("rb-input-").FullName;

@@ -53,6 +53,11 @@ public sealed class MusicProgramTests : IDisposable
     [Fact]
     public void With_music_off_in_the_save_the_landing_screen_is_silent_and_a_level_plays_no_track()
     {
+        // Held at the game's own 30 frames a second: the level's short effects then fall in two half
+        // seconds, while at the display's rate (66 under Xvfb) where they start shifts by a few
+        // milliseconds and they may touch a third.
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "desktop-settings.json"), """{ "frameRate": "30" }""");
         Record("first", "at 1s quit\n");
         var saved = SaveFileDecoder.Decode(File.ReadAllBytes(SaveLoad.GetSavePath(Data)));
         saved.music = false;

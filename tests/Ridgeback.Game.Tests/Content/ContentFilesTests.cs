@@ -24,7 +24,7 @@ public class ContentFilesTests
         Assert.Equal(15, guns.guns.Count);
         Assert.Equal(0, guns.Get(GunName.P226).costToUnlock);
         Assert.All(guns.guns.Where(g => g.gunName != GunName.P226), g => Assert.True(g.costToUnlock > 0, g.gunName + " is free"));
-        Assert.Equal(7, PoolFile.Load(Folder).pools.Count);
+        Assert.Equal(11, PoolFile.Load(Folder).pools.Count);
     }
 
     public static TheoryData<string, Action<JsonNode>, string> BadGuns => new()

@@ -36,6 +36,23 @@ public sealed class BgManagerTests : IDisposable
     }
 
     [Fact]
+    public void Every_background_shows_its_far_middle_and_near_layers_far_to_near_and_all_behind_the_targets()
+    {
+        foreach (var name in Enum.GetValues<BgName>())
+        {
+            var root = _range.Bg(name).GameObject;
+            var layers = new[] { "Backdrop", "Middle", "Near" }.Select(n => root.Find(n)).ToArray();
+            Assert.All(layers, l => Assert.NotNull(l?.GetComponent<Ridgeback.Engine.Rendering.SpriteRenderer>()?.Sprite));
+            var depths = layers.Select(l => l!.Transform.Position.Z).ToArray();
+            Assert.True(depths[0] > depths[1] && depths[1] > depths[2], $"{name}: layers at depths {string.Join(", ", depths)}");
+            // The farthest target of a level stands at depth 90.
+            Assert.True(depths[2] > 90f, $"{name}: the near layer at {depths[2]} would hide far targets");
+            var pictures = layers.Select(l => l!.GetComponent<Ridgeback.Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture).ToArray();
+            Assert.Equal(3, pictures.Distinct().Count());
+        }
+    }
+
+    [Fact]
     public void Switching_levels_moves_the_regions_to_the_new_background()
     {
         _range.SelectLevelWithBackground(BgName.RM1);

@@ -67,9 +67,9 @@ public class BlockRuleTests
     }
 
     [Theory]
-    [InlineData("PaperBullseye", 0f, 1.1f, "Board", PoolObjects.WoodHole1)]
-    [InlineData("SteelPlate", 0f, 0.8f, "Plate", PoolObjects.ConcreteHole1)]
-    public void A_hole_faces_the_camera_and_shows_one_of_the_four_looks_of_its_sheet(string template, float x, float y, string surface, PoolObjects kind)
+    [InlineData("PaperBullseye", 0f, 1.1f, "Board", PoolObjects.WoodHole1, PoolObjects.PaperHit1)]
+    [InlineData("SteelPlate", 0f, 0.8f, "Plate", PoolObjects.ConcreteHole1, PoolObjects.SteelHit1)]
+    public void A_hole_faces_the_camera_and_shows_one_of_the_four_looks_of_its_sheet(string template, float x, float y, string surface, PoolObjects kind, PoolObjects impact)
     {
         using var range = ReadyRange();
         var ray = range.InHand.shootPoint.Position;
@@ -98,7 +98,7 @@ public class BlockRuleTests
 
         // The spark of the same hit is turned the same way.
         var spark = range.Pool.Transform.Children.Select(c => c.GameObject)
-            .Single(g => g.ActiveSelf && g.Name == (kind == PoolObjects.WoodHole1 ? PoolObjects.WoodHit1 : PoolObjects.ConcreteHit1).ToString());
+            .Single(g => g.ActiveSelf && g.Name == impact.ToString());
         AssertFacesCamera(spark.GetComponentInChildren<SpriteRenderer>()!.Transform);
     }
 

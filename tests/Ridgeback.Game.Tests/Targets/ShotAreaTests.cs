@@ -24,7 +24,9 @@ public class ShotAreaTests
     [Theory]
     [InlineData(PoolObjects.ConcreteHole1, PoolObjects.ConcreteHit1, PoolObjects.ConcreteHole1, PoolObjects.ConcreteHit1)]
     [InlineData(PoolObjects.WoodHole1, PoolObjects.WoodHit1, PoolObjects.WoodHole1, PoolObjects.WoodHit1)]
+    [InlineData(PoolObjects.WoodHole1, PoolObjects.PaperHit1, PoolObjects.WoodHole1, PoolObjects.PaperHit1)]
     [InlineData(PoolObjects.Smoke1, PoolObjects.MuzzleFlash1, PoolObjects.WoodHole1, PoolObjects.WoodHit1)]   // anything else is wood
+    [InlineData(PoolObjects.WoodHole1, PoolObjects.SteelRing1, PoolObjects.WoodHole1, PoolObjects.WoodHit1)]
     [InlineData(PoolObjects.ConcreteHit1, PoolObjects.ConcreteHole1, PoolObjects.WoodHole1, PoolObjects.WoodHit1)]
     public void A_hit_leaves_the_hole_and_effect_of_the_surfaces_kind(PoolObjects hole, PoolObjects fx, PoolObjects expectedHole, PoolObjects expectedFx)
     {
@@ -39,6 +41,21 @@ public class ShotAreaTests
         Assert.Equal(expectedHole.ToString(), placedHole.Name);
         var spark = pool.Transform.Children.Select(c => c.GameObject).Single(g => g.ActiveSelf);
         Assert.Equal(expectedFx.ToString(), spark.Name);
+    }
+
+    [Fact]
+    public void Steel_sparks_and_rings_where_it_is_hit_both_drawn_smaller_farther_off()
+    {
+        using var range = new RangeFixture();
+        var pool = range.Pool();
+        var surface = Surface(range, range.Target("T", position: new Vector3(0, 0, 50)), PoolObjects.ConcreteHole1, PoolObjects.SteelHit1);
+
+        surface.Hit(new Vector3(0.3f, 0.4f, 50));
+
+        var shown = pool.Transform.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf).ToList();
+        Assert.Equal(new[] { "SteelHit1", "SteelRing1" }, shown.Select(g => g.Name).Order());
+        foreach (var fx in shown)
+            Assert.Equal((new Vector3(0.3f, 0.4f, 49.98f), new Vector3(0.5f)), (fx.Transform.Position, fx.Transform.LocalScale));
     }
 
     [Theory]

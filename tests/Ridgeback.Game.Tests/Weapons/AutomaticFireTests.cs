@@ -42,6 +42,22 @@ public class AutomaticFireTests
     }
 
     [Fact]
+    public void Held_past_the_last_round_the_trigger_clicks_once_on_nothing_and_not_while_rounds_are_left()
+    {
+        using var range = new WeaponsRange(Plain600);
+        range.Equip(GunName.M4);
+        range.StartLevelReady(new[] { GunType.Assault }, new[] { 10 });
+        range.HoldFire(0.15f);
+        range.Advance(0.1f);
+        Assert.Empty(range.Audio.TimesOf("dry_fire"));
+
+        range.Advance(2.5f);
+        double start = range.Now;
+        range.HoldFire(0.8f);
+        Assert.Equal(new[] { 0.3 }, range.Audio.TimesOf("dry_fire").Select(t => Math.Round(t - start, 2)));
+    }
+
+    [Fact]
     public void Letting_go_stops_the_burst_and_checks_nothing_while_bullets_are_left()
     {
         using var range = new WeaponsRange(Plain600);

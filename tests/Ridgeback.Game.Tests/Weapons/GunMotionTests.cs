@@ -20,11 +20,15 @@ public class GunMotionTests
 
         range.Weapons.FireActiveWeapon();
         range.Weapons.FireBtnReleased();
-        range.Advance(0.05f);
+        // The view snaps up within 0.04 s and is still near the top as the gun reaches its root.
+        range.Advance(0.04f);
+        Assert.Equal(KickAmounts.ViewHeight, view.LocalPosition.Y, 3);
+        range.Advance(0.01f);
         Assert.Equal(0f, root.LocalPosition.Y, 3);
         Assert.Equal(gun.recoilScale, root.LocalScale.X, 3);
+        Assert.InRange(view.LocalPosition.Y, 0.09f, KickAmounts.ViewHeight);
         range.Advance(0.05f);
-        Assert.Equal(0.1f, view.LocalPosition.Y, 3);
+        Assert.InRange(view.LocalPosition.Y, 0.01f, 0.09f);
         range.Advance(0.1f);
         Assert.Equal(rest, root.LocalPosition.Y, 3);
         Assert.Equal(1f, root.LocalScale.X, 3);

@@ -71,6 +71,29 @@ public class HitChoiceTests
         Assert.Equal(1, range.Weapons.totalFired);
     }
 
+    [Theory]
+    [InlineData(null, null, true)]     // nothing down the range
+    [InlineData(null, 20f, true)]      // a zone alone stops nothing
+    [InlineData(20f, null, false)]     // a surface takes the shot
+    public void A_shot_that_meets_no_surface_raises_dust_where_it_lands_down_the_range(float? surfaceZ, float? zoneZ, bool dust)
+    {
+        using var range = ReadyRange();
+        range.Target("Board", surfaceZ: surfaceZ, zoneZ: zoneZ);
+        var from = range.InHand.GetAimPosition();
+        Shoot(range);
+        var puffs = range.Pool.poolsHolder[PoolObjects.GroundDust1].Where(g => g.ActiveSelf).ToList();
+        if (!dust)
+        {
+            Assert.Empty(puffs);
+            return;
+        }
+        var puff = Assert.Single(puffs);
+        var at = puff.Transform.Position;
+        Assert.Equal((from.X, from.Y, GunFire.FarDepth - 0.5f), (at.X, at.Y, at.Z));
+        range.Advance(1f);
+        Assert.False(puff.ActiveSelf);
+    }
+
     [Fact]
     public void A_target_not_ready_is_shot_through_and_one_behind_it_is_hit()
     {

@@ -9,7 +9,7 @@ namespace Ridgeback.Game.Content.Builders;
 
 /// <summary>
 /// Builds one background as the range keeps it: a hidden root with its name and camera regions,
-/// the backdrop picture, the aim box and the aim's start point.
+/// the backdrop picture with its middle and near layers, the aim box and the aim's start point.
 /// </summary>
 public static class BackgroundBuilder
 {
@@ -26,12 +26,12 @@ public static class BackgroundBuilder
                 h.regionList.Add(new Region(r.p0[0], r.p0[1], r.p1[0], r.p1[1]));
         });
 
-        var d = entry.backdrop;
-        var backdrop = scene.CreateObject("Backdrop", root);
-        backdrop.Transform.LocalPosition = new Vector3(d.center[0], d.center[1], d.center[2]);
-        PngInfo.TryReadSize(Path.Combine(contentFolder, d.picture), out int w, out int h);
-        var sprite = Sprite.FromPixels(entry.name + "_backdrop", d.picture, w, h, 0, 0, w, h, pixelsPerUnit: w / d.size[0]);
-        backdrop.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        // Far to near: the renderer sorts by depth, so the layers overlap as the scenery does. A
+        // missed shot's dust stands on the nearest layer, in front of all the scenery.
+        var nearest = Layer(scene, root, entry, "Backdrop", entry.backdrop, contentFolder);
+        if (entry.middle != null) nearest = Layer(scene, root, entry, "Middle", entry.middle, contentFolder);
+        if (entry.near != null) nearest = Layer(scene, root, entry, "Near", entry.near, contentFolder);
+        config.backdrop = nearest;
 
         var aim = scene.CreateObject("AimBox", root);
         aim.Transform.LocalPosition = new Vector3(entry.aimBox.center[0], entry.aimBox.center[1], entry.aimBox.center[2]);
@@ -41,5 +41,15 @@ public static class BackgroundBuilder
         look.Transform.LocalPosition = new Vector3(entry.lookAtPoint[0], entry.lookAtPoint[1], entry.lookAtPoint[2]);
         look.AddComponent<RegionCamLookAtPoint>();
         return config;
+    }
+
+    private static Transform Layer(Scene scene, GameObject root, BackgroundEntry entry, string name, BackdropEntry d, string contentFolder)
+    {
+        var layer = scene.CreateObject(name, root);
+        layer.Transform.LocalPosition = new Vector3(d.center[0], d.center[1], d.center[2]);
+        PngInfo.TryReadSize(Path.Combine(contentFolder, d.picture), out int w, out int h);
+        var sprite = Sprite.FromPixels(entry.name + "_" + name.ToLowerInvariant(), d.picture, w, h, 0, 0, w, h, pixelsPerUnit: w / d.size[0]);
+        layer.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        return layer.Transform;
     }
 }

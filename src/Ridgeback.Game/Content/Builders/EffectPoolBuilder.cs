@@ -13,7 +13,9 @@ namespace Ridgeback.Game.Content.Builders;
 /// <code>
 /// EffectPool               PoolManager; idle copies live here
 ///   MuzzleFlash1, Smoke1   FadingEffect; child Picture (facing the camera)
-///   WoodHit1, ConcreteHit1 FadingEffect; child Picture laid flat, so the 90° turn a hit gives it faces it to the camera
+///   WoodHit1, ConcreteHit1, PaperHit1, SteelHit1, SteelRing1
+///                          FadingEffect; child Picture laid flat, so the 90° turn a hit gives it faces it to the camera
+///   GroundDust1            FadingEffect; child Picture (facing the camera), where a shot that hit nothing lands
 ///   WoodHole1, ConcreteHole1  BulletHoleRandom; child Picture laid flat likewise, one cell of a 2 x 2 sheet
 ///   Shell1                 SpriteRenderer, BulletShell with its looks
 /// </code>
@@ -52,7 +54,7 @@ public static class EffectPoolBuilder
             return go;
         }
         var picture = go.CreateChild("Picture");
-        bool onSurface = e.name is PoolObjects.WoodHole1 or PoolObjects.ConcreteHole1 or PoolObjects.WoodHit1 or PoolObjects.ConcreteHit1;
+        bool onSurface = e.name is PoolObjects.WoodHole1 or PoolObjects.ConcreteHole1 || PoolFile.IsImpact(e.name);
         if (onSurface) picture.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         bool hole = e.name is PoolObjects.WoodHole1 or PoolObjects.ConcreteHole1;
         var renderer = picture.AddComponent<SpriteRenderer>(r =>

@@ -11,6 +11,7 @@ public static class GameSounds
     public static readonly AudioClip CashOut = new("sounds/ui/cash_out.wav");
     public static readonly AudioClip Star = new("sounds/ui/star.wav");
     public static readonly AudioClip Unlock = new("sounds/ui/unlock.wav");
+    public static readonly AudioClip DryFire = new("sounds/guns/dry_fire.wav");
     public static readonly AudioClip IndoorEcho = new("sounds/range/indoor.wav");
     public static readonly AudioClip OutdoorEcho = new("sounds/range/outdoor.wav");
 }

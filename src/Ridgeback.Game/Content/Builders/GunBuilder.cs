@@ -45,6 +45,7 @@ public static class GunBuilder
         root.AddComponent<DragToMove>(d => d.FollowWhile = () => AimRule.InPlay(scene.World));
         root.AddComponent<ConstrainToCollider>();
         foreach (var path in guns.shellSounds) manager.shellSounds.Add(Sound(root, path)!);
+        manager.dryFireSound = root.AddComponent<SoundTransition>(s => s.Clip = GameSounds.DryFire);
         foreach (var entry in guns.guns) manager.GunConfigsRoot.Add(BuildGun(root, entry, contentFolder));
         root.SetActive(true);
         return manager;

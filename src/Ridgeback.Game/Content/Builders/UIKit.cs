@@ -3,6 +3,7 @@ using Ridgeback.Engine.Localization;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Content.Builders;
 
@@ -112,8 +113,10 @@ public static class UIKit
 
     public static Button ButtonOn(GameObject go, Color4 face, string? phrase, Action? onTap, float fontSize = 30f)
     {
-        Picture(go, face, catchesPresses: true);
+        var picture = Picture(go, face, catchesPresses: true);
+        picture.Texture = ButtonSkin.Normal;
         var button = go.AddComponent<Button>();
+        go.AddComponent<ButtonSkin>(k => { k.face = picture; k.button = button; });
         if (onTap != null)
         {
             // Every button that answers a tap sounds alike; hold-to-fire controls (no tap) stay quiet.

@@ -47,7 +47,19 @@ public sealed class BackgroundsFile
             Numbers(c, d.center, 3, "backdrop.center");
             Numbers(c, d.size, 2, "backdrop.size");
             c.That(d.size[0] > 0 && d.size[1] > 0, "backdrop.size", "must be above 0 on both axes");
-            CheckPicture(contentFolder, c, d);
+            CheckPicture(contentFolder, c, d, "backdrop");
+            float behind = d.center[2];
+            foreach (var (layer, field) in new[] { (bg.middle, "middle"), (bg.near, "near") })
+            {
+                if (layer == null) continue;
+                Numbers(c, layer.center, 3, field + ".center");
+                Numbers(c, layer.size, 2, field + ".size");
+                c.That(layer.size[0] > 0 && layer.size[1] > 0, field + ".size", "must be above 0 on both axes");
+                CheckPicture(contentFolder, c, layer, field);
+                // Each layer stands in front of the one before it, or the scenery would overlap wrongly.
+                c.That(layer.center[2] < behind, field + ".center", $"must be nearer than the layer behind it (depth {behind})");
+                behind = layer.center[2];
+            }
 
             float left = d.center[0] - d.size[0] / 2, right = d.center[0] + d.size[0] / 2;
             float bottom = d.center[1] - d.size[1] / 2, top2 = d.center[1] + d.size[1] / 2;
@@ -70,13 +82,13 @@ public sealed class BackgroundsFile
         }
     }
 
-    private static void CheckPicture(string contentFolder, ContentCheck c, BackdropEntry d)
+    private static void CheckPicture(string contentFolder, ContentCheck c, BackdropEntry d, string field)
     {
-        c.Text(d.picture, "backdrop.picture");
-        var (w, h) = c.Picture(contentFolder, d.picture, "backdrop.picture", missing: "is not in the content folder");
+        c.Text(d.picture, field + ".picture");
+        var (w, h) = c.Picture(contentFolder, d.picture, field + ".picture", missing: "is not in the content folder");
         // A picture stretched unevenly shows the painting was made for another size.
         float ppuX = w / d.size[0], ppuY = h / d.size[1];
-        c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, "backdrop.size",
+        c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, field + ".size",
             $"{d.size[0]} x {d.size[1]} does not have the shape of the {w} x {h} picture");
     }
 

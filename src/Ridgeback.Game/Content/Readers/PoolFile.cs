@@ -41,7 +41,11 @@ public sealed class PoolFile
 
     /// <summary>Kinds whose copies must end themselves after a while.</summary>
     public static bool EndsByItself(PoolObjects kind) =>
-        kind is PoolObjects.MuzzleFlash1 or PoolObjects.Smoke1 or PoolObjects.WoodHit1 or PoolObjects.ConcreteHit1;
+        kind is PoolObjects.MuzzleFlash1 or PoolObjects.Smoke1 or PoolObjects.GroundDust1 || IsImpact(kind);
+
+    /// <summary>What a shot throws off a surface: laid on it, turned with the hit to face the camera.</summary>
+    public static bool IsImpact(PoolObjects kind) =>
+        kind is PoolObjects.WoodHit1 or PoolObjects.ConcreteHit1 or PoolObjects.PaperHit1 or PoolObjects.SteelHit1 or PoolObjects.SteelRing1;
 
     public void Validate()
     {

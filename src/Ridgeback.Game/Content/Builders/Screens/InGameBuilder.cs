@@ -41,6 +41,7 @@ public static class InGameBuilder
         Picture(bullets, Panel);
         var bulletInMag = Label(bullets, "InMag", new Vector2(-40, 0), new Vector2(120, 70), "0", 48f, TextAlign.Right, Accent);
         var bulletRemain = Label(bullets, "Remain", new Vector2(70, -8), new Vector2(100, 40), "0", 28f, TextAlign.Left, TextMuted);
+        ReloadGaugeBuilder.Build(bullets);
 
         // The guns live in the range scene, loaded after this one: the fire button reaches them when pressed.
         var fire = Anchored(panel, "FireButton", new Vector2(1f, 0f), InGamePanel.FireRight, new Vector2(210, 210));
@@ -121,5 +122,16 @@ public static class InGameBuilder
         var dot = Element(ring, "Dot", Vector2.Zero, new Vector2(10, 10));
         dot.AddComponent<Image>(i => { i.Texture = "textures/ui/crosshair_dot.png"; i.RaycastTarget = false; });
         holder.AddComponent<Crosshair>(c => c.ring = ring.GetRequiredComponent<RectTransform>());
+
+        // Hit markers ride the ring, so they flash where the shot went.
+        CanvasGroup Marker(string name, string texture)
+        {
+            var marker = Element(ring, name, Vector2.Zero, new Vector2(64, 64));
+            marker.AddComponent<Image>(i => { i.Texture = texture; i.RaycastTarget = false; });
+            return marker.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksRaycasts = false; });
+        }
+        var hit = Marker("HitMarker", "textures/ui/hit_marker.png");
+        var armor = Marker("ArmorMarker", "textures/ui/hit_marker_armor.png");
+        ring.AddComponent<HitMarker>(m => (m.hit, m.armor) = (hit, armor));
     }
 }

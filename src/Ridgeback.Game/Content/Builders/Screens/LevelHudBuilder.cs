@@ -58,7 +58,7 @@ public static class LevelHudBuilder
             {
                 var copy = Element(parent.GameObject, "Pop", Vector2.Zero, Vector2.Zero, Middle, Vector2.Zero, new Vector2(160, 40));
                 var label = Fill(copy, "Text");
-                TextOn(label, "", 30f, color: Gold);
+                TextOn(label, "", 36f, color: Gold);
                 label.AddComponent<TweenAnimation>(a =>
                 {
                     a.Entries.Add(new TweenAnimationEntry { Kind = TweenAnimationKind.LocalMoveY, StartValue = Vector3.Zero, EndValue = new Vector3(0, 60, 0), Duration = 0.8f, AutoPlay = false });
@@ -70,8 +70,8 @@ public static class LevelHudBuilder
                 });
                 return copy;
             };
-            p.ReturnAfter = 0.8f;
         });
-        pops.AddComponent<PopText>();
+        // The pop-up times its numbers itself: a merged hit gives its number another 0.8 s.
+        pops.AddComponent<PopText>(t => t.lifetime = 0.8f);
     }
 }
