@@ -202,6 +202,21 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.Contains(logged, Assert.Single(log.Lines));
     }
 
+    [Theory]
+    [InlineData("{ \"controls\": \"fast\" }")]
+    [InlineData("{ \"controls\": { \"bound\": [\"F\"] } }")]
+    [InlineData("{ \"controls\": { \"mouseSpeed\": \"high\" } }")]
+    public void A_controls_record_of_the_wrong_kind_keeps_the_file_aside_and_the_defaults_apply(string file)
+    {
+        string settings = Path.Combine(_dir, DesktopSettings.FileName);
+        File.WriteAllText(settings, file);
+        var log = new DebugLog();
+        Assert.Equal(new ControlSettings(), DesktopSettings.Load(_dir, log).Controls);
+        Assert.Contains("kept aside", Assert.Single(log.Lines));
+        Assert.False(File.Exists(settings));
+        Assert.Equal(file, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, DesktopSettings.FileName + ".damaged-*"))));
+    }
+
     [Fact]
     public void A_kept_binding_naming_nothing_known_is_skipped_with_one_log_line_each()
     {
