@@ -81,13 +81,27 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         _loop.ResizeRequested += Resize;
-        _feeder = new InputFeeder(loop.World.Input);
+        _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
         // Presses heard as they happen, so one released before the next poll is not lost.
         Window.KeyDown += (_, e) => _between.Key(e.Key, true);
         Window.KeyUp += (_, e) => _between.Key(e.Key, false);
     }
 
     private World World => _loop.World;
+
+    /// <summary>The bindings the services hold, with the player's kept changes, kept again at each change.</summary>
+    private ControlBindings ControlsFromSettings()
+    {
+        var services = PlatformServices.Of(World);
+        if (services.Controls is not ControlBindings controls) services.Controls = controls = new ControlBindings();
+        controls.Apply(_settings.Controls, World.Log);
+        controls.Changed += () =>
+        {
+            _settings = _settings with { Controls = controls.ToSettings() };
+            if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
+        };
+        return controls;
+    }
 
     protected override void Initialize()
     {

@@ -45,6 +45,9 @@ public sealed record DesktopSettings
     /// <summary>The window's size and place at the end of the last windowed run.</summary>
     public WindowPlacement? Window { get; init; }
 
+    /// <summary>The player's bindings and aim options, kept apart from the rest.</summary>
+    public ControlSettings Controls { get; init; } = new();
+
     /// <summary>How frames are presented: one of <see cref="FrameRates"/>; unset is <see cref="FrameRates.Display"/>.</summary>
     [JsonConverter(typeof(FrameRateJsonConverter))]
     public string? FrameRate { get; init; }
@@ -105,6 +108,7 @@ public sealed record DesktopSettings
             log.Log($"Settings: frameRate '{FrameRate}' is not one of {string.Join(", ", FrameRates.Choices)}; using '{near}'.");
             result = result with { FrameRate = near };
         }
+        result = result with { Controls = (Controls ?? new ControlSettings()).Clamped(log) };
         return result;
     }
 

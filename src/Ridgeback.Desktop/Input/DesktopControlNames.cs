@@ -10,13 +10,18 @@ namespace Ridgeback.Desktop.Input;
 /// </summary>
 public sealed class DesktopControlNames : IControlNames
 {
+    private readonly Func<IReadOnlyList<Binding>> _table;
+
+    /// <summary>Names from <paramref name="table"/>, read at each call; the default table when none is given.</summary>
+    public DesktopControlNames(Func<IReadOnlyList<Binding>>? table = null) => _table = table ?? (() => Bindings.Table);
+
     public int Revision => 0;
 
     public IReadOnlyList<string> NamesOf(string control, InputDevice device)
     {
         var names = new List<string>();
         var mouse = new List<string>();
-        foreach (var b in Bindings.Table)
+        foreach (var b in _table())
         {
             // The pointer's button fires too: a press on the range shoots.
             bool drives = b.Control == control || (control == Bindings.Fire && b.Control == Bindings.Pointer);

@@ -23,7 +23,14 @@ public sealed class InputFeeder
     /// <summary>A stick pushed less than this far is resting, not in use.</summary>
     public const float StickRest = 0.3f;
 
-    public InputFeeder(InputState input) => _input = input;
+    private readonly ControlBindings _bindings;
+    private IReadOnlyList<Binding> Table => _bindings.Table;
+
+    public InputFeeder(InputState input, ControlBindings? bindings = null)
+    {
+        _input = input;
+        _bindings = bindings ?? new ControlBindings();
+    }
 
     /// <summary>
     /// Feeds one frame. <paramref name="relativeMotion"/> is the captured mouse's motion, null when
@@ -34,6 +41,16 @@ public sealed class InputFeeder
     public bool Feed(in KeyboardState keys, in MouseState mouse, in GamePadState pad, Vector2? relativeMotion,
         float deltaSeconds, (int Width, int Height) screen, PressesBetween? between = null)
     {
+        if (_bindings.Watch(keys, mouse, pad, between))
+        {
+            // Waiting for a press to bind: the game hears none of it, and what is held then is not
+            // pressed later (a key up alone presses nothing).
+            foreach (var control in Bindings.GameControls) _held[control] = IsHeld(control, keys, mouse, pad);
+            _lastLeft = mouse.LeftButton == ButtonState.Pressed;
+            _fullscreenHeld = IsHeld(Bindings.Fullscreen, keys, mouse, pad);
+            return false;
+        }
+
         foreach (var control in Bindings.GameControls)
         {
             bool held = IsHeld(control, keys, mouse, pad);
@@ -58,7 +75,7 @@ public sealed class InputFeeder
         bool leftBetween = between != null && (left ? between.WentUp(MouseButton.Left) : between.WentDown(MouseButton.Left));
         if (relativeMotion is { } motion)
         {
-            if (motion != Vector2.Zero) _input.AddPointerDelta(motion);
+            if (motion != Vector2.Zero) _input.AddPointerDelta(motion * _bindings.MouseSpeed);
             // Where the pointer would be on screen: its presses land on the controls under it.
             if (!_placed) _place = _input.PointerPosition;
             _placed = true;
@@ -112,9 +129,9 @@ public sealed class InputFeeder
     }
 
     /// <summary>Whether one of the control's keys or buttons went the other way and back since the last poll.</summary>
-    private static bool Changed(string control, PressesBetween between, bool held)
+    private bool Changed(string control, PressesBetween between, bool held)
     {
-        foreach (var b in Bindings.Table)
+        foreach (var b in Table)
         {
             if (b.Control != control) continue;
             bool changed = b.Source switch
@@ -156,14 +173,14 @@ public sealed class InputFeeder
         _lastPad = pad;
     }
 
-    private static bool AnyPadButton(in GamePadState pad)
+    private bool AnyPadButton(in GamePadState pad)
     {
-        foreach (var b in Bindings.Table)
+        foreach (var b in Table)
             if (b.Source == BindingSource.PadButton && IsPadHeld(b.PadButton, pad)) return true;
         return pad.IsButtonDown(Buttons.A) || pad.IsButtonDown(Buttons.B) || pad.IsButtonDown(Buttons.X);
     }
 
-    private static bool IsPadHeld(Buttons button, in GamePadState pad) => button switch
+    internal static bool IsPadHeld(Buttons button, in GamePadState pad) => button switch
     {
         // Triggers are analog: held past half way.
         Buttons.RightTrigger => pad.Triggers.Right >= 0.5f,
@@ -186,15 +203,15 @@ public sealed class InputFeeder
         if (pad.IsConnected)
         {
             var stick = pad.ThumbSticks.Left;
-            dir += new Vector2(stick.X, -stick.Y);
+            dir += new Vector2(stick.X, _bindings.InvertStickY ? stick.Y : -stick.Y);
         }
         if (dir.LengthSquared() > 1) dir = Vector2.Normalize(dir);
         return dir * (Bindings.AimScreensPerSecond * screenHeight * deltaSeconds);
     }
 
-    private static bool IsHeld(string control, in KeyboardState keys, in MouseState mouse, in GamePadState pad)
+    private bool IsHeld(string control, in KeyboardState keys, in MouseState mouse, in GamePadState pad)
     {
-        foreach (var b in Bindings.Table)
+        foreach (var b in Table)
         {
             if (b.Control != control) continue;
             bool down = b.Source switch
@@ -216,10 +233,10 @@ public sealed class InputFeeder
     }
 
     /// <summary>A key bound alone and also with a modifier (Enter, Alt+Enter) is the modified binding's while that modifier is held.</summary>
-    private static bool TakenWithModifier(Binding binding, in KeyboardState keys)
+    private bool TakenWithModifier(Binding binding, in KeyboardState keys)
     {
         if (binding.Modifier != Keys.None) return false;
-        foreach (var b in Bindings.Table)
+        foreach (var b in Table)
             if (b.Source == BindingSource.Key && b.Key == binding.Key && b.Modifier != Keys.None && ModifierHeld(b.Modifier, keys)) return true;
         return false;
     }

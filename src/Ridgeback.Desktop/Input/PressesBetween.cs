@@ -35,6 +35,9 @@ public sealed class PressesBetween
         }
     }
 
+    /// <summary>Every key that went down since the last poll.</summary>
+    public IReadOnlyCollection<Keys> KeysDown => _keysDown;
+
     public bool WentDown(Keys key) => _keysDown.Contains(key);
     public bool WentUp(Keys key) => _keysUp.Contains(key);
     public bool WentDown(MouseButton button) => (int)button < _buttonDown.Length && _buttonDown[(int)button];

@@ -17,7 +17,7 @@ public static class DesktopServices
         services.Settings = BuildSettings.Load(contentRoot);
         services.Advertising = new HouseAdvertising(world);
         services.Review = new DesktopReviewService(world.Log);
-        services.Controls = new DesktopControlNames();
+        services.Controls = new ControlBindings();
         if (!headless) world.UrlOpener = new SystemUrlOpener(world.Log);
     }
 }

@@ -39,6 +39,7 @@ public sealed class PanelControl : Component
     public GameObject? weaponRoomPanel => panels.Find(PanelNames.WeaponRoom);
     public GameObject? storePanel => panels.Find(PanelNames.Store);
     public GameObject? sensitivityPanel => panels.Find(PanelNames.Sensitivity);
+    public GameObject? controlsPanel => panels.Find(PanelNames.Controls);
     public GameObject? claimRewardPanel => panels.Find(PanelNames.ClaimReward);
 
     protected override void OnCreated() => HideAll();
@@ -167,6 +168,21 @@ public sealed class PanelControl : Component
         HideAll();
         TopBarVisible(true);
         ShowSettings();
+    }
+
+    public void ShowControls()
+    {
+        Required(settingsPanel, nameof(settingsPanel)).SetActive(false);
+        // The page needs the whole height: the bar makes way as for the sensitivity trial.
+        TopBarVisible(false);
+        Required(controlsPanel, nameof(controlsPanel)).SetActive(true);
+    }
+
+    public void HideControls()
+    {
+        Required(controlsPanel, nameof(controlsPanel)).SetActive(false);
+        TopBarVisible(true);
+        Required(settingsPanel, nameof(settingsPanel)).SetActive(true);
     }
 
     public void ShowPausePanel() => Required(pausePanel, nameof(pausePanel)).SetActive(true);

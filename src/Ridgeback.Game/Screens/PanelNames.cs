@@ -15,5 +15,6 @@ public static class PanelNames
     public const string WeaponRoom = "WeaponRoomPanel";
     public const string Store = "StorePanel";
     public const string Sensitivity = "SensitivityPanel";
+    public const string Controls = "ControlsPanel";
     public const string ClaimReward = "ClaimRewardPanel";
 }

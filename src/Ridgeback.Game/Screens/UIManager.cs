@@ -322,6 +322,10 @@ public sealed class UIManager : Component
 
     public void ClickSettingBack() => panelControl.HideSettings();
 
+    public void ClickSettingControls() => panelControl.ShowControls();
+
+    public void ClickControlsBack() => panelControl.HideControls();
+
     public void ShowPause() => panelControl.ShowPausePanel();
 
     public void ShowWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);

@@ -147,6 +147,18 @@ public sealed class ScreenTextsTests
         walk.Tap("Canvas/SettingsPanel/Default/SensitivityButton");
         look("sensitivity");
         walk.Tap("Canvas/SensitivityPanel/Strip/Done");
+        walk.Tap("Canvas/SettingsPanel/Default/ControlsButton");
+        look("controls");
+        foreach (var column in new[] { "Keyboard", "Mouse", "Pad" })
+        {
+            walk.Tap($"Canvas/ControlsPanel/Bind_Fire_{column}");
+            look($"controls, waiting for a press ({column})");
+            walk.Escape();
+        }
+        walk.Tap("Canvas/ControlsPanel/InvertButton");
+        look("controls, stick inverted");
+        walk.Tap("Canvas/ControlsPanel/ResetButton");
+        walk.Tap("Canvas/ControlsPanel/BackButton");
         walk.Tap("Canvas/SettingsPanel/Default/BackButton");
 
         walk.Tap("Canvas/TopBar/Credits");

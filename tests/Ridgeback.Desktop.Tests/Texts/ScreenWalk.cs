@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Xna.Framework.Input;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
@@ -31,7 +32,7 @@ internal sealed class ScreenWalk : IDisposable
         World.Localization.ContentRoot = ContentFolder;
         Advertising = new HouseAdvertising(World, videoSeconds: 2f);
         PlatformServices.Of(World).Advertising = Advertising;
-        PlatformServices.Of(World).Controls = new DesktopControlNames();
+        PlatformServices.Of(World).Controls = Bindings;
         World.Scenes.Register(UIScene.Name, s => UIScene.Build(s));
         World.Scenes.Register(RangeScene.Name, s => RangeScene.Build(s, Range));
         World.Scenes.LoadScene(0);
@@ -41,6 +42,17 @@ internal sealed class ScreenWalk : IDisposable
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public HouseAdvertising Advertising { get; }
+
+    /// <summary>The desktop's bindings, which the controls page shows and the HUD's prompts name.</summary>
+    public ControlBindings Bindings { get; } = new();
+
+    /// <summary>Esc, as the window's input would bring it while the bindings wait for a press.</summary>
+    public void Escape()
+    {
+        Bindings.Watch(new KeyboardState(Keys.Escape), default, default);
+        Bindings.Watch(new KeyboardState(), default, default);
+        Host.Step();
+    }
 
     public GameObject Find(string path) =>
         World.Scenes.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");

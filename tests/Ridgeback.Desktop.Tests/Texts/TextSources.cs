@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Input;
+using Ridgeback.Game.Platform;
 using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Desktop.Tests.Texts;
@@ -34,6 +35,10 @@ internal sealed class TextSources
         var keys = new DesktopControlNames();
         foreach (var device in new[] { InputDevice.MouseAndKeyboard, InputDevice.Gamepad })
             foreach (var control in Bindings.GameControls) _keys.UnionWith(keys.NamesOf(control, device));
+        // The controls page names one input per action and column, "-" for none.
+        var bound = new ControlBindings();
+        foreach (var action in bound.Actions)
+            foreach (var column in Enum.GetValues<BindingColumn>()) _keys.Add(bound.BoundName(action, column));
     }
 
     public bool Knows(string text) =>

@@ -94,7 +94,7 @@ public class MenuKeysTests : IDisposable
 
     public static TheoryData<string> Screens => new()
     {
-        "landing", "level selection", "weapon room", "settings", "languages", "sensitivity", "store", "pause", "game over",
+        "landing", "level selection", "weapon room", "settings", "languages", "sensitivity", "controls", "store", "pause", "game over",
     };
 
     /// <summary>Opens a screen as a player would, with the pointer.</summary>
@@ -124,6 +124,10 @@ public class MenuKeysTests : IDisposable
             case "sensitivity":
                 _run.Tap("Canvas/LandingPanel/SettingsButton");
                 _run.Tap("Canvas/SettingsPanel/Default/SensitivityButton");
+                break;
+            case "controls":
+                _run.Tap("Canvas/LandingPanel/SettingsButton");
+                _run.Tap("Canvas/SettingsPanel/Default/ControlsButton");
                 break;
             case "store": _run.Tap("Canvas/TopBar/Ammo"); break;
         }
@@ -165,6 +169,7 @@ public class MenuKeysTests : IDisposable
     [InlineData("settings", 1)]
     [InlineData("languages", 2)]
     [InlineData("sensitivity", 2)]
+    [InlineData("controls", 2)]
     [InlineData("store", 1)]
     public void The_back_key_walks_back_through_the_menus_to_the_landing_screen_and_stops_there(string screen, int steps)
     {

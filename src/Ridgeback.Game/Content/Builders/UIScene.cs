@@ -61,6 +61,7 @@ public static class UIScene
         panels.Add(WeaponRoomBuilder.Build(canvas, commands, guns).GameObject, switched: true);
         panels.Add(SettingsBuilder.Build(canvas, commands, languages).GameObject, switched: true);
         panels.Add(SensitivityBuilder.Build(canvas, commands).GameObject, switched: true);
+        panels.Add(ControlsBuilder.Build(canvas, commands).GameObject, switched: true);
         var inGame = InGameBuilder.Build(canvas, commands);
         panels.Add(inGame.Panel.GameObject, switched: true);
         panels.Add(inGame.Pause.GameObject, switched: true);

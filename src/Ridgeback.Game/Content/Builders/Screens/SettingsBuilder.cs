@@ -26,11 +26,14 @@ public static class SettingsBuilder
         }, 26f);
         Button(main, "SensitivityButton", At(667, 410), new Vector2(420, 70), Steel, "ui_sensitivity", () => commands.UI.ClickSettingSetSensitivity());
         var page = Fill(panel, "Languages");
-        Button(main, "LanguageButton", At(667, 325), new Vector2(420, 70), Steel, "ui_language", () =>
+        var pages = GridLayout.Row(new Vector2(300, 70), 20f);
+        var pagesAt = At(667.5f, 325);
+        Button(main, "LanguageButton", pagesAt + pages.Place(0, 2), pages.Cell, Steel, "ui_language", () =>
         {
             main.SetActive(false);
             page.SetActive(true);
         });
+        Button(main, "ControlsButton", pagesAt + pages.Place(1, 2), pages.Cell, Steel, "ui_controls", () => commands.UI.ClickSettingControls());
         var pair = GridLayout.Row(new Vector2(200, 64), 15f);
         var pairAt = At(667.5f, 240);
         Button(main, "RateButton", pairAt + pair.Place(0, 2), pair.Cell, Steel, "ui_rate", () => commands.UI.ClickSettingRateApp(), 26f);
