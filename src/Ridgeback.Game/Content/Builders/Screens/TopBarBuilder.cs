@@ -40,8 +40,9 @@ public static class TopBarBuilder
 
         var ammo = Element(bar, "Ammo", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(280, 56));
         ButtonOn(ammo, Card, null, () => commands.UI.ClickTopBar()).GameObject.GetRequiredComponent<Image>().Texture = PanelPicture;
-        Icon(ammo, "Icon", new Vector2(-112, 0), new Vector2(42, 42), AmmoIcon);
-        Phrase(ammo, "Unit", new Vector2(-52, 0), new Vector2(80, 56), "ui_ammo", 22f, color: Gold);
+        // The word keeps the room its longest translation needs; the icon takes the box's left end.
+        Icon(ammo, "Icon", new Vector2(-122, 0), new Vector2(34, 34), AmmoIcon);
+        Phrase(ammo, "Unit", new Vector2(-52, 0), new Vector2(108, 56), "ui_ammo", 20f, color: Gold);
         var count = Label(ammo, "Count", new Vector2(55, 0), new Vector2(100, 56), "0", 34f, TextAlign.Right);
         Label(ammo, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
         // The count-down's own object is what the box shows and hides.
