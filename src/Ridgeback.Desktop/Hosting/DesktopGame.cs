@@ -94,12 +94,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var services = PlatformServices.Of(World);
         if (services.Controls is not ControlBindings controls) services.Controls = controls = new ControlBindings();
-        controls.Apply(_settings.Controls, World.Log);
-        controls.Changed += () =>
-        {
-            _settings = _settings with { Controls = controls.ToSettings() };
-            if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
-        };
+        controls.Apply(_keeper.Current.Controls, World.Log);
+        controls.Changed += () => _keeper.Change(s => s with { Controls = controls.ToSettings() });
         return controls;
     }
 
