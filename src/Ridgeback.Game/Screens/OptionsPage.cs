@@ -29,6 +29,7 @@ public sealed class OptionsPage : Component
     public LocalizedText pauseOnFocusLoss = null!;
     public LocalizedText reducedMotion = null!;
     public LocalizedText safePalette = null!;
+    public LocalizedText soundCues = null!;
 
     private Preferences? Preferences => PlatformServices.Of(World).Preferences;
     private IHostSettings? Host => PlatformServices.Of(World).HostSettings;
@@ -42,6 +43,7 @@ public sealed class OptionsPage : Component
     public void HudTextScale(int way) => Change(p => p.SetHudTextScale(Step(HudTextScales, p.Current.HudTextScale, way)));
     public void SwitchReducedMotion() => Change(p => p.SetReducedMotion(!p.Current.ReducedMotion));
     public void SwitchSafePalette() => Change(p => p.SetSafePalette(!p.Current.SafePalette));
+    public void SwitchSoundCues() => Change(p => p.SetSoundCues(!p.Current.SoundCues));
 
     /// <summary>Windowed, fullscreen, borderless, and round again.</summary>
     public void NextDisplayMode() => Change(p =>
@@ -101,6 +103,7 @@ public sealed class OptionsPage : Component
         displayMode.Phrase = "display_" + p.DisplayMode.ToString().ToLowerInvariant();
         reducedMotion.Phrase = OnOff(p.ReducedMotion);
         safePalette.Phrase = OnOff(p.SafePalette);
+        soundCues.Phrase = OnOff(p.SoundCues);
         var host = Host;
         frameRate.Phrase = host == null ? "ui_unavailable" : "frame_rate_" + host.FrameRate;
         pauseOnFocusLoss.Phrase = host == null ? "ui_unavailable" : OnOff(host.PauseOnFocusLoss);

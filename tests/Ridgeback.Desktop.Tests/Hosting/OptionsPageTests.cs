@@ -52,7 +52,8 @@ public sealed class OptionsPageTests : IDisposable
 
             walk.Tap(Page + "ReducedMotionButton");
             walk.Tap(Page + "SafePaletteButton");
-            Assert.Equal((true, true), (access.ReducedMotion, access.SafePalette));
+            walk.Tap(Page + "SoundCuesButton");
+            Assert.Equal((true, true, true), (access.ReducedMotion, access.SafePalette, access.SoundCues));
 
             // Windowed, fullscreen, borderless, and round: two presses from the first.
             walk.Tap(Page + "DisplayModeButton");
@@ -73,7 +74,7 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal((0.8f, 0.9f, 0.1f), (w.Audio.MasterVolume, w.Audio.MusicVolume, w.Audio.EffectsVolume));
         Assert.Equal(1.1f, w.Screen.UiScale);
         var a = PlatformServices.Of(w).Access;
-        Assert.Equal((true, true, 1.5f), (a.ReducedMotion, a.SafePalette, a.HudTextScale));
+        Assert.Equal((true, true, true, 1.5f), (a.ReducedMotion, a.SafePalette, a.SoundCues, a.HudTextScale));
         Assert.Equal(DisplayMode.Borderless, PlatformServices.Of(w).Preferences!.Current.DisplayMode);
         Assert.Equal("30", SettingsKeeper.Of(w)!.Current.FrameRate);
         Assert.False(w.Input.PauseOnFocusLoss);

@@ -171,7 +171,7 @@ public sealed class ScreenTextsTests
             walk.Tap("Canvas/OptionsPanel/FrameRateButton");
             look($"display and sound, frame rate {i + 1}");
         }
-        foreach (var name in new[] { "PauseOnFocusLoss", "ReducedMotion", "SafePalette" })
+        foreach (var name in new[] { "PauseOnFocusLoss", "ReducedMotion", "SafePalette", "SoundCues" })
         {
             walk.Tap($"Canvas/OptionsPanel/{name}Button");
             look($"display and sound, {name} switched");

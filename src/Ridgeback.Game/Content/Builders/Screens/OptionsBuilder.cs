@@ -56,6 +56,7 @@ public static class OptionsBuilder
         var focus = Chooser("PauseOnFocusLoss", "ui_pause_on_focus_loss", 2, () => page.SwitchPauseOnFocusLoss());
         var motion = Chooser("ReducedMotion", "ui_reduced_motion", 3, () => page.SwitchReducedMotion());
         var palette = Chooser("SafePalette", "ui_safe_palette", 4, () => page.SwitchSafePalette());
+        var cues = Chooser("SoundCues", "ui_sound_cues", 5, () => page.SwitchSoundCues());
 
         BackButton(panel, () => commands.UI.ClickOptionsBack());
 
@@ -71,6 +72,7 @@ public static class OptionsBuilder
             p.pauseOnFocusLoss = focus;
             p.reducedMotion = motion;
             p.safePalette = palette;
+            p.soundCues = cues;
         });
         return page;
     }
