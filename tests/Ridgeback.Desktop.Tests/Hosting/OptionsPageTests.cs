@@ -80,4 +80,16 @@ public sealed class OptionsPageTests : IDisposable
         Assert.False(w.Input.PauseOnFocusLoss);
         Assert.Equal("90%", Shown(again, "MusicVolume"));
     }
+
+    [Theory]
+    [InlineData("EffectsVolumeDown", 0.3f)]
+    [InlineData("EffectsVolumeUp", 0.4f)]
+    public void A_volume_kept_between_two_steps_goes_to_the_nearer_step_that_way(string press, float expected)
+    {
+        File.WriteAllText(Path.Combine(_data, DesktopSettings.FileName), """{ "preferences": { "effectsVolume": 0.37 } }""");
+        using var walk = Open();
+        Assert.Equal(0.37f, walk.World.Audio.EffectsVolume);
+        walk.Tap(Page + press);
+        Assert.Equal(expected, walk.World.Audio.EffectsVolume);
+    }
 }
