@@ -81,6 +81,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         _loop.ResizeRequested += Resize;
+        if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
         _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
         // Presses heard as they happen, so one released before the next poll is not lost.
         Window.KeyDown += (_, e) => _between.Key(e.Key, true);
@@ -94,12 +95,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var services = PlatformServices.Of(World);
         if (services.Controls is not ControlBindings controls) services.Controls = controls = new ControlBindings();
-        controls.Apply(_settings.Controls, World.Log);
-        controls.Changed += () =>
-        {
-            _settings = _settings with { Controls = controls.ToSettings() };
-            if (!World.App.SavingOff) _settings.Save(World.App.PersistentDataPath, World.Log);
-        };
+        controls.Apply(_keeper.Current.Controls, World.Log);
+        controls.Changed += () => _keeper.Change(s => s with { Controls = controls.ToSettings() });
         return controls;
     }
 
