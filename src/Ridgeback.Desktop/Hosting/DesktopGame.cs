@@ -81,6 +81,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         _loop.ResizeRequested += Resize;
+        if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
         _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
         // Presses heard as they happen, so one released before the next poll is not lost.
         Window.KeyDown += (_, e) => _between.Key(e.Key, true);

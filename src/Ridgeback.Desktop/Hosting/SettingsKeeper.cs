@@ -34,6 +34,7 @@ public sealed class SettingsKeeper
         var keeper = new SettingsKeeper(world, settings);
         ByWorld.AddOrUpdate(world, keeper);
         PlatformServices.Of(world).Preferences = keeper.Preferences;
+        PlatformServices.Of(world).HostSettings = new DesktopHostSettings(world, keeper);
         return keeper;
     }
 

@@ -19,6 +19,8 @@ public sealed class PlatformServices
     public Accessibility Access { get; set; } = new();
     /// <summary>The player's preferences; the host sets one that keeps them between runs.</summary>
     public Preferences? Preferences { get; set; }
+    /// <summary>The host's own settings (frame rate, pause on focus loss); none where the host has no such choices.</summary>
+    public IHostSettings? HostSettings { get; set; }
 
     public static PlatformServices Of(World world) => ByWorld.GetValue(world, static _ => new PlatformServices());
 }

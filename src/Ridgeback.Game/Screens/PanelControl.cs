@@ -40,6 +40,7 @@ public sealed class PanelControl : Component
     public GameObject? storePanel => panels.Find(PanelNames.Store);
     public GameObject? sensitivityPanel => panels.Find(PanelNames.Sensitivity);
     public GameObject? controlsPanel => panels.Find(PanelNames.Controls);
+    public GameObject? optionsPanel => panels.Find(PanelNames.Options);
     public GameObject? claimRewardPanel => panels.Find(PanelNames.ClaimReward);
 
     protected override void OnCreated() => HideAll();
@@ -181,6 +182,21 @@ public sealed class PanelControl : Component
     public void HideControls()
     {
         Required(controlsPanel, nameof(controlsPanel)).SetActive(false);
+        TopBarVisible(true);
+        Required(settingsPanel, nameof(settingsPanel)).SetActive(true);
+    }
+
+    public void ShowOptions()
+    {
+        Required(settingsPanel, nameof(settingsPanel)).SetActive(false);
+        // The page needs the whole height, as the controls page does.
+        TopBarVisible(false);
+        Required(optionsPanel, nameof(optionsPanel)).SetActive(true);
+    }
+
+    public void HideOptions()
+    {
+        Required(optionsPanel, nameof(optionsPanel)).SetActive(false);
         TopBarVisible(true);
         Required(settingsPanel, nameof(settingsPanel)).SetActive(true);
     }

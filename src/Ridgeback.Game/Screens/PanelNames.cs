@@ -16,5 +16,6 @@ public static class PanelNames
     public const string Store = "StorePanel";
     public const string Sensitivity = "SensitivityPanel";
     public const string Controls = "ControlsPanel";
+    public const string Options = "OptionsPanel";
     public const string ClaimReward = "ClaimRewardPanel";
 }

@@ -326,6 +326,10 @@ public sealed class UIManager : Component
 
     public void ClickControlsBack() => panelControl.HideControls();
 
+    public void ClickSettingOptions() => panelControl.ShowOptions();
+
+    public void ClickOptionsBack() => panelControl.HideOptions();
+
     public void ShowPause() => panelControl.ShowPausePanel();
 
     public void ShowWeaponRoom() => panelControl.ShowWeaponRoomPanel(false, GunType.Pistol);

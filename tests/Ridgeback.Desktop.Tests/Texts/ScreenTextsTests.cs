@@ -159,6 +159,28 @@ public sealed class ScreenTextsTests
         look("controls, stick inverted");
         walk.Tap("Canvas/ControlsPanel/ResetButton");
         walk.Tap("Canvas/ControlsPanel/BackButton");
+        walk.Tap("Canvas/SettingsPanel/Default/OptionsButton");
+        look("display and sound");
+        for (int i = 0; i < 3; i++)
+        {
+            walk.Tap("Canvas/OptionsPanel/DisplayModeButton");
+            look($"display and sound, display mode {i + 1}");
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            walk.Tap("Canvas/OptionsPanel/FrameRateButton");
+            look($"display and sound, frame rate {i + 1}");
+        }
+        foreach (var name in new[] { "PauseOnFocusLoss", "ReducedMotion", "SafePalette", "SoundCues" })
+        {
+            walk.Tap($"Canvas/OptionsPanel/{name}Button");
+            look($"display and sound, {name} switched");
+            walk.Tap($"Canvas/OptionsPanel/{name}Button");
+        }
+        walk.Tap("Canvas/OptionsPanel/MasterVolumeDown");
+        look("display and sound, master volume lowered");
+        walk.Tap("Canvas/OptionsPanel/MasterVolumeUp");
+        walk.Tap("Canvas/OptionsPanel/BackButton");
         walk.Tap("Canvas/SettingsPanel/Default/BackButton");
 
         walk.Tap("Canvas/TopBar/Credits");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
+using Ridgeback.Desktop.Hosting;
 using Ridgeback.Desktop.Input;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
@@ -21,18 +22,24 @@ namespace Ridgeback.Desktop.Tests.Texts;
 internal sealed class ScreenWalk : IDisposable
 {
     private static RangeContent? _range;
-    private readonly string _data = Directory.CreateTempSubdirectory("rb-texts-").FullName;
+    private readonly string _data;
+    private readonly bool _ownData;
 
     public static string ContentFolder => ContentFiles.FindFolder();
     public static RangeContent Range => _range ??= RangeContent.Load(ContentFolder);
 
-    public ScreenWalk()
+    /// <param name="data">A data folder the caller keeps, so a second walk starts where the first left off; a new one of its own when none.</param>
+    public ScreenWalk(string? data = null)
     {
+        _ownData = data == null;
+        _data = data ?? Directory.CreateTempSubdirectory("rb-texts-").FullName;
         Host = new HeadlessHost(dataPath: _data);
         World.Localization.ContentRoot = ContentFolder;
         Advertising = new HouseAdvertising(World, videoSeconds: 2f);
         PlatformServices.Of(World).Advertising = Advertising;
         PlatformServices.Of(World).Controls = Bindings;
+        // The desktop settings in the data folder, as the program reads them before the scenes.
+        SettingsKeeper.Install(World);
         World.Scenes.Register(UIScene.Name, s => UIScene.Build(s));
         World.Scenes.Register(RangeScene.Name, s => RangeScene.Build(s, Range));
         World.Scenes.LoadScene(0);
@@ -87,6 +94,6 @@ internal sealed class ScreenWalk : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_data, recursive: true);
+        if (_ownData) Directory.Delete(_data, recursive: true);
     }
 }

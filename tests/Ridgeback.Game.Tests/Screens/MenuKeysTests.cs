@@ -94,7 +94,7 @@ public class MenuKeysTests : IDisposable
 
     public static TheoryData<string> Screens => new()
     {
-        "landing", "level selection", "weapon room", "settings", "languages", "sensitivity", "controls", "store", "pause", "game over",
+        "landing", "level selection", "weapon room", "settings", "languages", "sensitivity", "controls", "options", "store", "pause", "game over",
     };
 
     /// <summary>Opens a screen as a player would, with the pointer.</summary>
@@ -128,6 +128,10 @@ public class MenuKeysTests : IDisposable
             case "controls":
                 _run.Tap("Canvas/LandingPanel/SettingsButton");
                 _run.Tap("Canvas/SettingsPanel/Default/ControlsButton");
+                break;
+            case "options":
+                _run.Tap("Canvas/LandingPanel/SettingsButton");
+                _run.Tap("Canvas/SettingsPanel/Default/OptionsButton");
                 break;
             case "store": _run.Tap("Canvas/TopBar/Ammo"); break;
         }
@@ -170,6 +174,7 @@ public class MenuKeysTests : IDisposable
     [InlineData("languages", 2)]
     [InlineData("sensitivity", 2)]
     [InlineData("controls", 2)]
+    [InlineData("options", 2)]
     [InlineData("store", 1)]
     public void The_back_key_walks_back_through_the_menus_to_the_landing_screen_and_stops_there(string screen, int steps)
     {

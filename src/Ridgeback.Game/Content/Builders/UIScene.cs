@@ -62,6 +62,7 @@ public static class UIScene
         panels.Add(SettingsBuilder.Build(canvas, commands, languages).GameObject, switched: true);
         panels.Add(SensitivityBuilder.Build(canvas, commands).GameObject, switched: true);
         panels.Add(ControlsBuilder.Build(canvas, commands).GameObject, switched: true);
+        panels.Add(OptionsBuilder.Build(canvas, commands).GameObject, switched: true);
         var inGame = InGameBuilder.Build(canvas, commands);
         panels.Add(inGame.Panel.GameObject, switched: true);
         panels.Add(inGame.Pause.GameObject, switched: true);

@@ -8,7 +8,7 @@ using static Ridgeback.Game.Content.Builders.UIKit;
 
 namespace Ridgeback.Game.Content.Builders.Screens;
 
-/// <summary>The settings: fire button side, sensitivity, language, rating, feedback and the version; the language page lies on the same panel.</summary>
+/// <summary>The settings: fire button side, sensitivity, language, controls, display and sound, rating, feedback and the version; the language page lies on the same panel.</summary>
 public static class SettingsBuilder
 {
     public static SettingPanel Build(GameObject canvas, ScreenCommands commands, IReadOnlyList<(string Language, string NativeName)> languages)
@@ -28,12 +28,13 @@ public static class SettingsBuilder
         var page = Fill(panel, "Languages");
         var pages = GridLayout.Row(new Vector2(300, 70), 20f);
         var pagesAt = At(667.5f, 325);
-        Button(main, "LanguageButton", pagesAt + pages.Place(0, 2), pages.Cell, Steel, "ui_language", () =>
+        Button(main, "LanguageButton", pagesAt + pages.Place(0, 3), pages.Cell, Steel, "ui_language", () =>
         {
             main.SetActive(false);
             page.SetActive(true);
         });
-        Button(main, "ControlsButton", pagesAt + pages.Place(1, 2), pages.Cell, Steel, "ui_controls", () => commands.UI.ClickSettingControls());
+        Button(main, "ControlsButton", pagesAt + pages.Place(1, 3), pages.Cell, Steel, "ui_controls", () => commands.UI.ClickSettingControls());
+        Button(main, "OptionsButton", pagesAt + pages.Place(2, 3), pages.Cell, Steel, "ui_display_sound", () => commands.UI.ClickSettingOptions());
         var pair = GridLayout.Row(new Vector2(200, 64), 15f);
         var pairAt = At(667.5f, 240);
         Button(main, "RateButton", pairAt + pair.Place(0, 2), pair.Cell, Steel, "ui_rate", () => commands.UI.ClickSettingRateApp(), 26f);
