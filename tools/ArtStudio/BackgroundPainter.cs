@@ -9,15 +9,29 @@ namespace ArtStudio;
 /// </summary>
 public static class BackgroundPainter
 {
-    public const int Width = 2048;
+    /// <summary>
+    /// The density a layer shows at on a 1920 x 1080 screen, where the camera shows 9 units top to
+    /// bottom; a layer is painted at it so it is not enlarged there.
+    /// </summary>
+    public const float ShownPixelsPerUnit = 1080f / 9f;
+
+    /// <summary>
+    /// The widest layer painted: the renderer's texture limit. The widest range (42 units) comes out
+    /// at about 98 pixels a unit, a little under the density it shows at, rather than in two halves.
+    /// </summary>
+    public const int MaxWidth = 4096;
+
+    /// <summary>How many pixels wide a layer of this many world units is painted.</summary>
+    public static int WidthFor(float units) => Math.Min(MaxWidth, (int)MathF.Ceiling(units * ShownPixelsPerUnit));
 
     public enum Layer { Far, Middle, Near }
 
     public static void Paint(string name, Layer layer, float[] center, float[] size, float horizon, string path, int seed)
     {
-        float ppu = Width / size[0];
+        int width = WidthFor(size[0]);
+        float ppu = width / size[0];
         int h = (int)MathF.Round(size[1] * ppu);
-        using var surface = Studio.Surface(Width, h, opaque: layer == Layer.Far);
+        using var surface = Studio.Surface(width, h, opaque: layer == Layer.Far);
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
         float left = center[0] - size[0] / 2, top = center[1] + size[1] / 2;
@@ -50,7 +64,7 @@ public static class BackgroundPainter
 
     /// <summary>
     /// Rounds the far layer's channels to steps of four: a difference no one sees at this size under
-    /// the noise, and it keeps the PNG small (a 2048-pixel sky and floor otherwise take over a megabyte).
+    /// the noise, and it keeps the PNG small (a 3600-pixel sky and floor otherwise take over a megabyte).
     /// </summary>
     private static void Quantise(SKSurface surface)
     {

@@ -28,11 +28,12 @@ public class ContentPicturesTests
             yield return (t.picture, t.size[0] * PixelsPerUnitAt1080, t.size[1] * PixelsPerUnitAt1080, false);
         foreach (var b in BackgroundsFile.Load(Folder).backgrounds)
         {
-            yield return (b.backdrop.picture, 1920, 0, true);
+            // A layer shows at the camera's density like any picture, up to the renderer's widest texture.
+            yield return (b.backdrop.picture, LayerWidth(b.backdrop.size[0]), 0, true);
             foreach (var layer in new[] { b.middle, b.near })
             {
                 Assert.NotNull(layer);
-                yield return (layer.picture, 1920, 0, false);
+                yield return (layer.picture, LayerWidth(layer.size[0]), 0, false);
             }
         }
         foreach (var p in PoolFile.Load(Folder).pools)
@@ -43,6 +44,8 @@ public class ContentPicturesTests
             yield return (ui, 432, 115, false);
         yield return ("textures/ui/crosshair.png", 128, 128, false);
     }
+
+    private static float LayerWidth(float units) => Math.Max(1920f, Math.Min(Ridgeback.Engine.Rendering.PngInfo.MaxSide, units * PixelsPerUnitAt1080));
 
     [Fact]
     public void Every_named_picture_is_an_8_bit_png_as_large_as_it_shows_at_1080_lines()

@@ -51,7 +51,7 @@ public sealed class BackgroundsFileTests
         { "beyond backdrop", f => Region(f)["p1"] = new JsonArray(40, -5), "entry 'RM1', field 'regions[0]': reaches beyond the backdrop" },
         { "no regions", f => Backgrounds(f)[0]!["regions"] = new JsonArray(), "entry 'RM1', field 'regions': needs at least one camera region" },
         { "no picture", f => Backgrounds(f)[0]!["backdrop"]!["picture"] = "textures/none.png", "'textures/none.png' is not in the content folder" },
-        { "stretched", f => Backgrounds(f)[0]!["backdrop"]!["size"] = new JsonArray(30, 20), "does not have the shape of the 2048 x 1024 picture" },
+        { "stretched", f => Backgrounds(f)[0]!["backdrop"]!["size"] = new JsonArray(30, 20), "does not have the shape of the 3600 x 1800 picture" },
         { "middle behind the backdrop", f => Backgrounds(f)[0]!["middle"]!["center"] = new JsonArray(0, 1.5, 101), "entry 'RM1', field 'middle.center': must be nearer than the layer behind it (depth 100)" },
         { "near behind the middle", f => Backgrounds(f)[0]!["near"]!["center"] = new JsonArray(0, 1.5, 99), "entry 'RM1', field 'near.center': must be nearer than the layer behind it (depth 98)" },
         { "no near picture", f => Backgrounds(f)[0]!["near"]!["picture"] = "textures/none.png", "field 'near.picture': 'textures/none.png' is not in the content folder" },

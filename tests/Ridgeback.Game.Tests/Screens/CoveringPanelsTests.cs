@@ -71,10 +71,23 @@ public class CoveringPanelsTests : IDisposable
             if (!cover.Contains(centre)) continue;
             bool hidden = false;
             for (int j = i + 1; j < items.Count && !hidden; j++)
-                hidden = items[j].Kind == DrawKind.Quad && items[j].Texture == null && items[j].Color.A >= 1f && Bounds(items[j]).Contains(centre);
+                hidden = items[j].Kind == DrawKind.Quad && items[j].Color.A >= 1f && SolidPart(items[j]).Contains(centre);
             if (!hidden) through.Add(items[i].Text!);
         }
         return through;
+    }
+
+    /// <summary>
+    /// Where a quad is sure to be opaque: all of a plain colour; of the skin's panel, all but its
+    /// rounded corners (20 of its 512 pixels a side); of any other picture, nowhere.
+    /// </summary>
+    private static UIRect SolidPart(in DrawItem item)
+    {
+        var r = Bounds(item);
+        if (item.Texture == null) return r;
+        if (item.Texture != Ridgeback.Game.Content.Builders.UIKit.PanelPicture) return new UIRect(0f, 0f, -1f, -1f);
+        var inset = new Vector2(r.Width, r.Height) * (20f / 512f);
+        return UIRect.FromMinMax(new Vector2(r.X, r.Y) + inset, new Vector2(r.X + r.Width, r.Y + r.Height) - inset);
     }
 
     /// <summary>An overlay item's rectangle on screen (its local rectangle through its transform).</summary>

@@ -31,6 +31,24 @@ public static class UIKit
     public static readonly Color4 Gold = Color4.FromHex("#ffd24a");
     public static readonly Color4 Invisible = new(0f, 0f, 0f, 0f);
 
+    // The painted skin: light pictures that an element's colour tints, and icons in their own colours.
+    public const string PanelPicture = "textures/ui/panel.png";
+    public const string TabPicture = "textures/ui/tab.png";
+    public const string TabSelectedPicture = "textures/ui/tab_selected.png";
+    public const string CreditsIcon = "textures/ui/icon_credits.png";
+    public const string AmmoIcon = "textures/ui/icon_ammo.png";
+    public const string StarIcon = "textures/ui/icon_star.png";
+    public const string StarEmptyIcon = "textures/ui/icon_star_empty.png";
+    public const string LockIcon = "textures/ui/icon_lock.png";
+    public const string ShieldIcon = "textures/ui/icon_shield.png";
+    public const string MusicOnIcon = "textures/ui/icon_music_on.png";
+    public const string MusicOffIcon = "textures/ui/icon_music_off.png";
+    public const string PauseIcon = "textures/ui/icon_pause.png";
+    public const string SwitchIcon = "textures/ui/icon_switch.png";
+    public const string RingGaugePicture = "textures/ui/ring_gauge.png";
+    public const string SplashPicture = "textures/ui/splash.png";
+    public const string LoadingPicture = "textures/ui/loading.png";
+
     /// <summary>The offset from the parent's middle of a point given in reference coordinates.</summary>
     public static Vector2 At(float x, float y) => new(x - Reference.X / 2f, y - Reference.Y / 2f);
 
@@ -65,6 +83,33 @@ public static class UIKit
 
     public static Image Box(GameObject parent, string name, Vector2 position, Vector2 size, Color4 color, bool catchesPresses = false) =>
         Picture(Element(parent, name, position, size), color, catchesPresses);
+
+    /// <summary>
+    /// A card: the skin's panel tinted by <paramref name="color"/>. Its face is solid wherever the
+    /// colour is, so an opaque card still hides what lies under it; only its rounded corners are clear.
+    /// </summary>
+    public static Image PanelBox(GameObject parent, string name, Vector2 position, Vector2 size, Color4 color, bool catchesPresses = false)
+    {
+        var image = Box(parent, name, position, size, color, catchesPresses);
+        image.Texture = PanelPicture;
+        return image;
+    }
+
+    /// <summary>The skin's panel on an element that has its own place.</summary>
+    public static Image PanelOn(GameObject go, Color4 color, bool catchesPresses = false)
+    {
+        var image = Picture(go, color, catchesPresses);
+        image.Texture = PanelPicture;
+        return image;
+    }
+
+    /// <summary>An icon of the skin, in its own colours; it lets presses through to the control under it.</summary>
+    public static Image Icon(GameObject parent, string name, Vector2 position, Vector2 size, string icon)
+    {
+        var image = Box(parent, name, position, size, Color4.White);
+        image.Texture = icon;
+        return image;
+    }
 
     public static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string value,
         float fontSize = 28f, TextAlign align = TextAlign.Center, Color4? color = null)

@@ -12,7 +12,7 @@ public static class ClaimRewardBuilder
     {
         var panel = Screen(canvas, PanelNames.ClaimReward);
         Picture(Fill(panel, "Dim"), Dim, catchesPresses: true);
-        Box(panel, "Card", At(667, 375), new Vector2(560, 340), Card, catchesPresses: true);
+        PanelBox(panel, "Card", At(667, 375), new Vector2(560, 340), Card, catchesPresses: true);
         Phrase(panel, "Title", At(667, 480), new Vector2(500, 70), "ui_reward", 44f, color: Accent);
         Label(panel, "Amount", At(667, 390), new Vector2(400, 70), "+" + rewardCredits + " CR", 56f, color: Gold);
         Button(panel, "ClaimButton", At(667, 270), new Vector2(280, 80), Accent, "ui_claim", () => commands.UI.ClickClaimRewardButton(rewardCredits), 36f);

@@ -25,8 +25,7 @@ public static class InGameBuilder
             .GetRequiredComponent<RectTransform>();
         Picture(progressBar.GameObject, Accent with { A = 0.8f });
         var scoreText = Label(goalBar, "ScoreText", Vector2.Zero, new Vector2(500, 40), "0.00 / 0.00", 30f);
-        var star = Box(goalBar, "Star", new Vector2(290, 0), new Vector2(36, 36), Gold).GameObject;
-        star.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        var star = Icon(goalBar, "Star", new Vector2(290, 0), new Vector2(48, 48), StarIcon).GameObject;
         star.AddComponent<TweenAnimation>(a => a.Entries.Add(new TweenAnimationEntry
         {
             Kind = TweenAnimationKind.Scale, StartValue = new Vector3(2.5f), EndValue = Vector3.One, Duration = 0.4f, Ease = Ease.OutBack, AutoPlay = false,
@@ -49,7 +48,9 @@ public static class InGameBuilder
         fireButton.Pressed += () => WeaponsManager.Instance?.FireActiveWeapon();
         fireButton.Released += () => WeaponsManager.Instance?.FireBtnReleased();
         var switchGo = Anchored(panel, "SwitchButton", new Vector2(1f, 0f), InGamePanel.SwitchRight, new Vector2(130, 90));
-        ButtonOn(switchGo, Steel with { A = 0.85f }, "ui_switch_weapon", () => inGame.SwitchWeapon(), 22f);
+        ButtonOn(switchGo, Steel with { A = 0.85f }, null, () => inGame.SwitchWeapon());
+        Icon(switchGo, "Icon", new Vector2(0, 14), new Vector2(44, 44), SwitchIcon);
+        PhraseOn(Element(switchGo, "Label", new Vector2(0, -24), new Vector2(120, 28)), "ui_switch_weapon", 18f);
 
         // Under the pause pop-up, as the buttons they stand for are.
         var (firePrompt, fireKeys, switchPrompt, switchKeys) = BuildPrompts(panel);
@@ -57,10 +58,8 @@ public static class InGameBuilder
         var pause = PauseBuilder.Build(panel, commands, () => inGame);
         var pauseButton = Anchored(panel, "PauseButton", new Vector2(1f, 1f), new Vector2(-60, -45), new Vector2(80, 70));
         ButtonOn(pauseButton, Steel, null, () => inGame.SwitchPausePanel());
-        // Two bars: a picture, not letters, so it reads the same in every language.
-        var bars = GridLayout.Row(new Vector2(10, 32), 8f);
-        Box(pauseButton, "BarL", bars.Place(0, 2), bars.Cell, TextLight);
-        Box(pauseButton, "BarR", bars.Place(1, 2), bars.Cell, TextLight);
+        // A picture, not letters, so it reads the same in every language.
+        Icon(pauseButton, "Icon", Vector2.Zero, new Vector2(52, 52), PauseIcon);
 
         inGame = panel.AddComponent<InGamePanel>(p =>
         {

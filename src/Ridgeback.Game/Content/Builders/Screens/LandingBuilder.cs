@@ -16,8 +16,9 @@ public static class LandingBuilder
 
         Phrase(panel, "Title", At(667, 560), new Vector2(900, 90), "ui_title", 72f, color: Accent);
         var stars = Element(panel, "Stars", At(667, 480), new Vector2(400, 50));
-        Phrase(stars, "Caption", new Vector2(-90, 0), new Vector2(200, 50), "ui_stars", 30f, TextAlign.Right, TextMuted);
-        var starText = Label(stars, "Count", new Vector2(100, 0), new Vector2(160, 50), "0 / 0", 34f, TextAlign.Left, Gold);
+        Phrase(stars, "Caption", new Vector2(-115, 0), new Vector2(200, 50), "ui_stars", 30f, TextAlign.Right, TextMuted);
+        Icon(stars, "Icon", new Vector2(8, 0), new Vector2(38, 38), StarIcon);
+        var starText = Label(stars, "Count", new Vector2(115, 0), new Vector2(160, 50), "0 / 0", 34f, TextAlign.Left, Gold);
 
         Button(panel, "RangeButton", At(667, 360), new Vector2(420, 120), Accent, "ui_range", () => commands.UI.ClickLandingPanelRangeButtons(), 54f);
         var row = Engine.UI.GridLayout.Row(new Vector2(300, 90), 20f);
@@ -27,10 +28,11 @@ public static class LandingBuilder
 
         var music = Anchored(panel, "MusicSwitch", Vector2.Zero, new Vector2(110, 60), new Vector2(170, 70));
         ButtonOn(music, Card, null, () => commands.UI.ClickLandingMusicSwitch());
+        music.GetRequiredComponent<Image>().Texture = PanelPicture;
         Phrase(music, "Caption", new Vector2(-25, 0), new Vector2(110, 60), "ui_music", 24f);
         // The pictures' opacity is the switch's state; the music control sets it from the saved setting.
-        var on = Box(music, "On", new Vector2(55, 0), new Vector2(44, 44), Olive);
-        var off = Box(music, "Off", new Vector2(55, 0), new Vector2(44, 44), Danger);
+        var on = Icon(music, "On", new Vector2(55, 0), new Vector2(48, 48), MusicOnIcon);
+        var off = Icon(music, "Off", new Vector2(55, 0), new Vector2(48, 48), MusicOffIcon);
 
         ButtonOn(Anchored(panel, "QuitButton", new Vector2(1f, 0f), new Vector2(-130, 60), new Vector2(220, 70)), Steel, "ui_quit",
             () => commands.UI.ClickQuitGame(), 28f);

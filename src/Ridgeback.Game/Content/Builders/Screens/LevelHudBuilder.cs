@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Engine.Pooling;
+using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
@@ -39,9 +40,10 @@ public static class LevelHudBuilder
         var armor = Anchored(hud, "Armor", new Vector2(1f, 1f), new Vector2(-190, -45), new Vector2(64, 64));
         var root = armor.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         var circle = Picture(Fill(armor, "Circle"), Steel);
+        circle.Texture = RingGaugePicture;
         circle.Type = ImageType.Ring;
-        var shield = Element(armor, "Shield", Vector2.Zero, new Vector2(40, 40));
-        Picture(shield, TextMuted);
+        var shield = Element(armor, "Shield", Vector2.Zero, new Vector2(44, 44));
+        Picture(shield, Color4.White).Texture = ShieldIcon;
         var shieldGroup = shield.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         var armorNum = Label(armor, "Num", Vector2.Zero, new Vector2(64, 30), "", 20f);
         armor.AddComponent<ArmorBox>(a =>

@@ -38,10 +38,10 @@ public static class LevelSelectionBuilder
             var button = group.GameObject;
             var unlock = Fill(button, "Unlock");
             Label(unlock, "Number", new Vector2(0, 0), goalRow.Cell, (g + 1).ToString(), 40f);
-            var star = Box(unlock, "Star", new Vector2(46, 22), new Vector2(24, 24), Gold);
-            star.GameObject.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+            var star = Icon(unlock, "Star", new Vector2(44, 20), new Vector2(32, 32), StarIcon);
             var locked = Fill(button, "Lock");
-            Phrase(locked, "Text", Vector2.Zero, goalRow.Cell, "ui_locked", 20f, color: TextMuted);
+            Icon(locked, "LockIcon", new Vector2(0, 12), new Vector2(36, 36), LockIcon);
+            Phrase(locked, "Text", new Vector2(0, -22), goalRow.Cell with { Y = 24 }, "ui_locked", 18f, color: TextMuted);
             locked.SetActive(false);
             goalBtns.Add(button);
             goalParts.Add(new GoalButtonParts { group = group, unlock = unlock, star = star.GameObject, locked = locked });
@@ -49,12 +49,13 @@ public static class LevelSelectionBuilder
         var goalMarker = Box(goals, "GoalMarker", goalRow.Place(0, GoalCount) with { Y = -36 }, new Vector2(130, 8), Accent).GameObject.Transform;
 
         // Goal details.
-        Box(panel, "DetailsCard", At(1000, 300), new Vector2(600, 250), Card);
+        PanelBox(panel, "DetailsCard", At(1000, 300), new Vector2(600, 250), Card);
         var objectiveText = Phrase(panel, "Objective", At(1000, 390), new Vector2(580, 50), "goal_get_scores", 32f, color: Accent);
         var stats = GridLayout.Row(StatSize, 10f);
         var statsAt = At(1000, 330);
         var prize = Stat(panel, "Prize", statsAt + stats.Place(0, 3), "ui_prize", "0");
         var armor = Stat(panel, "Armor", statsAt + stats.Place(1, 3), "ui_armor", "0");
+        Icon(armor.GameObject.Transform.Parent!.GameObject, "Shield", new Vector2(-52, -15), new Vector2(32, 32), ShieldIcon);
         var time = Stat(panel, "TimeLimit", statsAt + stats.Place(2, 3), "ui_time_limit", "∞");
         var counts = GridLayout.Row(new Vector2(260, 40), -40f);
         var countsAt = At(1010, 225);
@@ -81,15 +82,14 @@ public static class LevelSelectionBuilder
         var gp = Element(lockPanel, "GP", Vector2.Zero, new Vector2(160, 160));
         var gpGroup = gp.AddComponent<CanvasGroup>();
         gp.AddComponent<SoundTransition>(s => s.Clip = GameSounds.Unlock);
-        Box(gp, "Shackle", new Vector2(0, 40), new Vector2(80, 70), Steel);
-        Box(gp, "Hole", new Vector2(0, 30), new Vector2(44, 50), Card);
-        Box(gp, "Body", new Vector2(0, -20), new Vector2(130, 100), Accent);
+        // Clear of the arrow that turns to the next level, just above the count.
+        Icon(gp, "Lock", new Vector2(0, -30), new Vector2(110, 110), LockIcon);
         Phrase(lockPanel, "Caption", new Vector2(0, -120), new Vector2(400, 40), "ui_stars_needed", 28f, color: TextMuted);
         var starRequired = Label(lockPanel, "StarRequired", new Vector2(0, -165), new Vector2(400, 50), "0 / 0", 40f, color: Gold);
         lockPanel.SetActive(false);
 
         // The level card: its number and targets are the shown level's, locked or not.
-        Box(panel, "LevelCard", At(350, 470), new Vector2(420, 250), Card);
+        PanelBox(panel, "LevelCard", At(350, 470), new Vector2(420, 250), Card);
         Phrase(panel, "LevelCaption", At(350, 565), new Vector2(300, 40), "ui_level", 30f, color: TextMuted);
         var levelID = Label(panel, "LevelID", At(350, 490), new Vector2(300, 110), "1", 96f, color: Accent);
         Phrase(panel, "TargetsCaption", At(300, 395), new Vector2(220, 40), "ui_targets", 26f, TextAlign.Right, TextMuted);
@@ -139,7 +139,7 @@ public static class LevelSelectionBuilder
     private static LevelWeaponBox WeaponBox(GameObject parent, string name, Vector2 position, int positionID, ScreenCommands commands)
     {
         var box = Element(parent, name, position, new Vector2(290, 170));
-        ButtonOn(box, Card, null, () => commands.UI.ClickMainPanelWeaponIcon(positionID));
+        ButtonOn(box, Card, null, () => commands.UI.ClickMainPanelWeaponIcon(positionID)).GameObject.GetRequiredComponent<Image>().Texture = PanelPicture;
         var priority = Phrase(box, "Type", new Vector2(0, 62), new Vector2(270, 34), "gun_type_handgun", 24f, color: Accent);
         var bg2 = Box(box, "Bg2", Vector2.Zero, new Vector2(290, 170), Danger with { A = 0.35f }).GameObject;
         var buyText = Phrase(box, "BuyText", new Vector2(0, 5), new Vector2(270, 60), "ui_no_gun", 22f);
@@ -164,6 +164,7 @@ public static class LevelSelectionBuilder
     private static (CanvasGroup Group, LocalizedText Label) TypeTab(GameObject parent, string name, Vector2 position, Action onTap)
     {
         var group = GroupButton(parent, name, position, new Vector2(140, 34), Steel, null, onTap);
+        group.GameObject.GetRequiredComponent<Image>().Texture = TabPicture;
         var label = PhraseOn(Fill(group.GameObject, "Label"), "gun_type_assault", 20f);
         return (group, label.GameObject.GetRequiredComponent<LocalizedText>());
     }

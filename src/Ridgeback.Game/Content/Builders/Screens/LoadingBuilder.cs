@@ -16,7 +16,7 @@ public static class LoadingBuilder
         // Invisible, but it takes every press while a level is being loaded.
         Picture(panel, Invisible, catchesPresses: true);
         var bg = Fill(panel, "Bg");
-        Picture(bg, Color4.FromHex("#1b1f22"));
+        Picture(bg, Color4.White).Texture = LoadingPicture;
         Phrase(bg, "Title", At(667, 430), new Vector2(900, 90), "ui_title", 60f, color: Accent);
         Phrase(bg, "Loading", At(667, 350), new Vector2(600, 50), "ui_loading", 30f, color: TextMuted);
 

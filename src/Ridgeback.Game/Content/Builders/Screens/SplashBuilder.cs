@@ -13,9 +13,12 @@ public static class SplashBuilder
     public static SplashPanel Build(GameObject canvas)
     {
         var panel = Screen(canvas, PanelNames.Splash, Color4.FromHex("#111416"));
+        panel.GetRequiredComponent<Image>().Texture = SplashPicture;
+        panel.GetRequiredComponent<Image>().Color = Color4.White;
         panel.AddComponent<Engine.UI.Button>();
-        Phrase(panel, "Title", At(667, 420), new Vector2(1000, 100), "ui_title", 80f, color: Accent);
-        Phrase(panel, "Hint", At(667, 250), new Vector2(700, 50), "ui_click_to_start", 30f, color: TextMuted)
+        // Under the painted emblem, the hint on the dark ground.
+        Phrase(panel, "Title", At(667, 290), new Vector2(1000, 100), "ui_title", 80f, color: Accent);
+        Phrase(panel, "Hint", At(667, 150), new Vector2(700, 50), "ui_click_to_start", 30f, color: TextMuted)
             .GameObject.AddComponent<InputWording>(w => (w.mousePhrase, w.padPhrase) = ("ui_click_to_start", "ui_pad_to_start"));
         return panel.AddComponent<SplashPanel>();
     }

@@ -22,8 +22,9 @@ public static class TopBarBuilder
         Picture(pop, AccentDark);
         var newNum = TextOn(Fill(pop, "Value"), "", 26f);
         ButtonOn(credits, Invisible, null, () => commands.UI.ClickTopBar());
-        Picture(Fill(credits, "Frame"), Card with { A = 1f });
-        Label(credits, "Unit", new Vector2(-100, 0), new Vector2(60, 56), "CR", 24f, color: Gold);
+        PanelOn(Fill(credits, "Frame"), Card with { A = 1f });
+        Icon(credits, "Icon", new Vector2(-112, 0), new Vector2(42, 42), CreditsIcon);
+        Label(credits, "Unit", new Vector2(-72, 0), new Vector2(40, 56), "CR", 22f, color: Gold);
         var total = Label(credits, "Total", new Vector2(25, 0), new Vector2(180, 56), "0", 34f, TextAlign.Right);
         Label(credits, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
         var cashIn = credits.AddComponent<AudioSource>(s => s.Clip = GameSounds.CashIn);
@@ -38,8 +39,10 @@ public static class TopBarBuilder
         });
 
         var ammo = Element(bar, "Ammo", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(280, 56));
-        ButtonOn(ammo, Card, null, () => commands.UI.ClickTopBar());
-        Phrase(ammo, "Unit", new Vector2(-70, 0), new Vector2(136, 56), "ui_ammo", 24f, color: Gold);
+        ButtonOn(ammo, Card, null, () => commands.UI.ClickTopBar()).GameObject.GetRequiredComponent<Image>().Texture = PanelPicture;
+        // The word keeps the room its longest translation needs; the icon takes the box's left end.
+        Icon(ammo, "Icon", new Vector2(-122, 0), new Vector2(34, 34), AmmoIcon);
+        Phrase(ammo, "Unit", new Vector2(-52, 0), new Vector2(108, 56), "ui_ammo", 20f, color: Gold);
         var count = Label(ammo, "Count", new Vector2(55, 0), new Vector2(100, 56), "0", 34f, TextAlign.Right);
         Label(ammo, "Plus", new Vector2(125, 0), new Vector2(30, 56), "+", 34f, color: Accent);
         // The count-down's own object is what the box shows and hides.

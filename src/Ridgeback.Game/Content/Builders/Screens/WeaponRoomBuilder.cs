@@ -51,6 +51,7 @@ public static class WeaponRoomBuilder
 
             var tab = Element(tabsHolder, "Tab" + type, row.Place(t, classes.Count), row.Cell);
             var face = Picture(tab, Steel, catchesPresses: true);
+            face.Texture = TabPicture;
             var toggle = tab.AddComponent<Toggle>(g => g.Group = group);
             PhraseOn(Fill(tab, "Label"), LevelWeaponBox.GunTypePhrase(type), 24f);
             // The tab's own tap runs the command; the toggle only shows which page is up.
@@ -60,12 +61,13 @@ public static class WeaponRoomBuilder
             {
                 for (int p = 0; p < pages.Count; p++) pages[p].SetActive(on && p == 0);
                 face.Color = on ? Accent : Steel;
+                face.Texture = on ? TabSelectedPicture : TabPicture;
             };
             tabs.Add(toggle);
         }
 
         // The detail panel of the gun last pressed.
-        Box(panel, "DetailCard", At(1060, 375), new Vector2(470, 560), Card);
+        PanelBox(panel, "DetailCard", At(1060, 375), new Vector2(470, 560), Card);
         var gunName = Label(panel, "GunName", At(1060, 615), new Vector2(440, 50), "", 40f, color: Accent);
         // The picture slides in along its local x from its holder's middle.
         var gunImage = Box(Element(panel, "GunPicture", At(1060, 530), new Vector2(360, 110)), "GunImage", Vector2.Zero, new Vector2(360, 110), Color4.White);
@@ -171,13 +173,15 @@ public static class WeaponRoomBuilder
     {
         var go = Element(page, gun.ToString(), position, PageGrid.Cell);
         var button = ButtonOn(go, Card, null, null);
+        go.GetRequiredComponent<Image>().Texture = PanelPicture;
         var image = Box(go, "GunImg", new Vector2(0, 15), new Vector2(190, 70), Color4.White);
         var name = Label(go, "GunName", new Vector2(0, -45), new Vector2(220, 30), gun.ToString(), 24f);
         var equipImg = Box(go, "EquipImg", new Vector2(92, 52), new Vector2(26, 26), Gold).GameObject;
         equipImg.SetActive(false);
         var lockImg = Element(go, "LockImg", Vector2.Zero, PageGrid.Cell);
-        Picture(lockImg, Dim);
-        Phrase(lockImg, "Text", new Vector2(0, 15), new Vector2(220, 40), "ui_locked", 22f, color: TextMuted);
+        PanelOn(lockImg, Dim);
+        Icon(lockImg, "Icon", new Vector2(0, 30), new Vector2(48, 48), LockIcon);
+        Phrase(lockImg, "Text", new Vector2(0, -10), new Vector2(220, 32), "ui_locked", 22f, color: TextLight);
         var gunButton = go.AddComponent<GunButton>(b =>
         {
             b.typeName = type;

@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Makes the README's screenshots (docs/screenshots/*.png) with the game itself: a window under its
+# own Xvfb server, a fresh data folder, a fixed step and seed, and tools/screenshots.script.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+cd "$root"
+dotnet build src/Ridgeback.Desktop -c Release -v quiet -nologo
+
+n=$((150 + $$ % 100))
+while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+data="$(mktemp -d)"
+Xvfb ":$n" -screen 0 1600x900x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+cleanup() { kill "${wm:-}" "$xvfb" 2>/dev/null || true; rm -rf "$data"; }
+trap cleanup EXIT
+for _ in $(seq 150); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+DISPLAY=":$n" openbox >/dev/null 2>&1 &
+wm=$!
+sleep 1
+
+DISPLAY=":$n" dotnet src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll \
+    --data-dir "$data" --fixed-step --seed 15 --script tools/screenshots.script
+ls -l docs/screenshots
