@@ -284,7 +284,7 @@ public sealed class AutoplayBot : Component
 
     /// <summary>
     /// A person's play: a new target is seen after a reaction, the aim is carried to it in the
-    /// time Fitts' law gives (a smooth, bell-shaped stroke, as hands move), lands off the mark by
+    /// time the pointing law gives (a smooth, bell-shaped stroke, as hands move), lands off the mark by
     /// the aim error, settles, and fires; each shot moves the aim to a fresh error after a
     /// correction delay. A moving target is aimed at where it was a tracking lag ago. All of it
     /// through pointer motion and the fire control, as a player's hand gives them.

@@ -11,11 +11,11 @@ public sealed record AutoplaySkill
     /// <summary>Seconds from a target being chosen to the hand starting to move (a simple reaction).</summary>
     public float reactionSeconds { get; init; }
 
-    /// <summary>Fitts' law intercept, seconds: movement time = a + b × log2(distance ÷ width + 1).</summary>
-    public float fittsA { get; init; }
+    /// <summary>The pointing law's intercept, seconds: movement time = a + b × log2(distance ÷ width + 1).</summary>
+    public float moveIntercept { get; init; }
 
-    /// <summary>Fitts' law slope, seconds per bit.</summary>
-    public float fittsB { get; init; }
+    /// <summary>The pointing law's slope, seconds per bit.</summary>
+    public float moveSlope { get; init; }
 
     /// <summary>Seconds spent on the target, checking the aim, before the first shot at it.</summary>
     public float settleSeconds { get; init; }
@@ -49,7 +49,7 @@ public sealed record AutoplaySkill
     /// <summary>A first-time player: slow to react, wide of the mark, holds the trigger down.</summary>
     public static AutoplaySkill Novice { get; } = new()
     {
-        name = "novice", reactionSeconds = 0.40f, fittsA = 0.20f, fittsB = 0.20f, settleSeconds = 0.35f,
+        name = "novice", reactionSeconds = 0.40f, moveIntercept = 0.20f, moveSlope = 0.20f, settleSeconds = 0.35f,
         aimErrorNear = 0.16f, aimErrorPerDepth = 0.02f, spreadShare = 0.8f, trackingLagSeconds = 0.25f,
         holdsFire = true, tapSeconds = 0.45f, reloadReactionSeconds = 0.6f, correctionSeconds = 0.30f,
     };
@@ -57,7 +57,7 @@ public sealed record AutoplaySkill
     /// <summary>A player who has played for a while.</summary>
     public static AutoplaySkill Average { get; } = new()
     {
-        name = "average", reactionSeconds = 0.30f, fittsA = 0.15f, fittsB = 0.15f, settleSeconds = 0.22f,
+        name = "average", reactionSeconds = 0.30f, moveIntercept = 0.15f, moveSlope = 0.15f, settleSeconds = 0.22f,
         aimErrorNear = 0.10f, aimErrorPerDepth = 0.015f, spreadShare = 0.5f, trackingLagSeconds = 0.15f,
         holdsFire = false, tapSeconds = 0.32f, reloadReactionSeconds = 0.4f, correctionSeconds = 0.22f,
     };
@@ -65,7 +65,7 @@ public sealed record AutoplaySkill
     /// <summary>A practised shot: quick, close, taps and waits out the kick.</summary>
     public static AutoplaySkill Skilled { get; } = new()
     {
-        name = "skilled", reactionSeconds = 0.22f, fittsA = 0.10f, fittsB = 0.10f, settleSeconds = 0.12f,
+        name = "skilled", reactionSeconds = 0.22f, moveIntercept = 0.10f, moveSlope = 0.10f, settleSeconds = 0.12f,
         aimErrorNear = 0.05f, aimErrorPerDepth = 0.01f, spreadShare = 0.25f, trackingLagSeconds = 0.08f,
         holdsFire = false, tapSeconds = 0.22f, reloadReactionSeconds = 0.25f, correctionSeconds = 0.15f,
     };
@@ -83,9 +83,9 @@ public sealed record AutoplaySkill
         return false;
     }
 
-    /// <summary>Fitts' law: seconds to carry the aim <paramref name="distance"/> onto a mark <paramref name="width"/> wide.</summary>
+    /// <summary>The pointing law: seconds to carry the aim <paramref name="distance"/> onto a mark <paramref name="width"/> wide.</summary>
     public float MovementSeconds(float distance, float width) =>
-        fittsA + fittsB * MathF.Log2(MathF.Max(distance, 0f) / MathF.Max(width, 0.001f) + 1f);
+        moveIntercept + moveSlope * MathF.Log2(MathF.Max(distance, 0f) / MathF.Max(width, 0.001f) + 1f);
 
     /// <summary>The aim error's standard deviation for a mark at <paramref name="depth"/> with the gun's spread now.</summary>
     public float AimError(float depth, float nearDepth, float spread) =>

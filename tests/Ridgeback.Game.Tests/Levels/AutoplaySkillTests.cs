@@ -58,7 +58,7 @@ public sealed class AutoplaySkillTests
         {
             var person = PlayAs(skill, levelID, goalID, seed: 3);
             // Each duration a person takes varies, but never falls below half its typical value.
-            float least = 0.5f * (skill.reactionSeconds + skill.fittsA + skill.settleSeconds);
+            float least = 0.5f * (skill.reactionSeconds + skill.moveIntercept + skill.settleSeconds);
             Assert.True(person.FirstShot >= least, $"{skill.name}: first shot at {person.FirstShot:0.00} s, before {least:0.00} s");
             Assert.True(person.FirstShot > perfect.FirstShot, $"{skill.name} {person.FirstShot:0.00} s against the perfect bot's {perfect.FirstShot:0.00} s");
         }
