@@ -40,7 +40,7 @@ public static class GoalRun
             var hub = ui.CreateObject("GameManager").AddComponent<GameManager>();
             var player = ui.CreateObject("UserDataManager").AddComponent<UserDataManager>();
             ui.CreateObject("UIManager").AddComponent<UIManager>();
-            var score = BuildDisplays(ui);
+            var score = Ridgeback.Bench.LevelDisplays.Build(ui);
             RangeScene.Build(host.CreateScene(RangeScene.Name), content);
             foreach (var name in job.Guns)
             {
@@ -76,26 +76,5 @@ public static class GoalRun
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static GameScoreBox BuildDisplays(Scene scene)
-    {
-        var canvas = scene.CreateObject("InGameCanvas");
-        canvas.AddComponent<Canvas>();
-        GameObject Element(GameObject parent, string name)
-        {
-            var go = parent.CreateChild(name);
-            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 40));
-            return go;
-        }
-        var panel = Element(canvas, "Score");
-        var bar = Element(panel, "Bar").GetComponent<RectTransform>()!;
-        var text = Element(panel, "Text").AddComponent<Text>();
-        var star = Element(panel, "Star");
-        var box = panel.AddComponent<GameScoreBox>(b => { b.progressBar = bar; b.scoreText = text; b.star = star; });
-        var timerRoot = Element(canvas, "Timer");
-        var number = Element(timerRoot, "Num").AddComponent<Text>();
-        canvas.AddComponent<GameTimer>(t => { t.timerTextRoot = timerRoot.Transform; t.timerNumRoot = number; });
-        return box;
     }
 }

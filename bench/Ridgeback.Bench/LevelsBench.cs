@@ -59,7 +59,7 @@ public static class LevelsBench
             var hub = ui.CreateObject("GameManager").AddComponent<GameManager>();
             var player = ui.CreateObject("UserDataManager").AddComponent<UserDataManager>();
             ui.CreateObject("UIManager").AddComponent<UIManager>();
-            BuildDisplays(ui);
+            LevelDisplays.Build(ui);
             RangeScene.Build(host.CreateScene(RangeScene.Name), content);
             foreach (var type in content.Levels.levels[levelID - 1].gunTypeToUse)
             {
@@ -94,25 +94,5 @@ public static class LevelsBench
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static void BuildDisplays(Ridgeback.Engine.Scenes.Scene scene)
-    {
-        var canvas = scene.CreateObject("InGameCanvas");
-        canvas.AddComponent<Canvas>();
-        Ridgeback.Engine.Scenes.GameObject Element(Ridgeback.Engine.Scenes.GameObject parent, string name)
-        {
-            var go = parent.CreateChild(name);
-            go.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(400, 40));
-            return go;
-        }
-        var panel = Element(canvas, "Score");
-        var bar = Element(panel, "Bar").GetComponent<RectTransform>()!;
-        var text = Element(panel, "Text").AddComponent<Text>();
-        var star = Element(panel, "Star");
-        panel.AddComponent<GameScoreBox>(b => { b.progressBar = bar; b.scoreText = text; b.star = star; });
-        var timerRoot = Element(canvas, "Timer");
-        var number = Element(timerRoot, "Num").AddComponent<Text>();
-        canvas.AddComponent<GameTimer>(t => { t.timerTextRoot = timerRoot.Transform; t.timerNumRoot = number; });
     }
 }
