@@ -48,6 +48,8 @@ public sealed class World : IDisposable
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
     /// <summary>How the game asks the host to end the program (the quit buttons).</summary>
     public IAppExit AppExit { get; set; } = new RecordingAppExit();
+    /// <summary>Gets a level's pictures and sounds ready while its loading screen is up; the host's own, or none.</summary>
+    public IContentPreloader Preloader { get; set; } = ImmediatePreloader.Instance;
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }

@@ -10,7 +10,9 @@ namespace Ridgeback.Engine.Tweening;
 public sealed class Sequence : Tween
 {
     private readonly List<Tween> _members = new();
+    private readonly List<(double At, Func<bool> Open)> _gates = new();
     private double _lastInsert;
+    private double _heldAt = double.PositiveInfinity;
 
     internal Sequence(TweenRunner runner) : base(runner, null) { }
 
@@ -28,6 +30,19 @@ public sealed class Sequence : Tween
         CheckOpen();
         if (!(seconds >= 0)) throw new ArgumentOutOfRangeException(nameof(seconds), $"An interval must be 0 or more seconds, not {seconds}.");
         Duration += seconds;
+        return this;
+    }
+
+    /// <summary>
+    /// Holds the sequence at its current end, each frame, until <paramref name="condition"/> is
+    /// true; what is appended after it waits. Asked only when the play head reaches it, so a
+    /// condition already true there changes nothing in the timeline. For a sequence that plays once.
+    /// </summary>
+    public Sequence AppendWaitUntil(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        CheckOpen();
+        _gates.Add((Duration, condition));
         return this;
     }
 
@@ -76,6 +91,21 @@ public sealed class Sequence : Tween
         foreach (var m in _members) m.Forget();
     }
 
+    private protected override double HoldAt(double to)
+    {
+        _heldAt = double.PositiveInfinity;
+        if (Loops != 1) return _heldAt;
+        foreach (var (at, open) in _gates)
+        {
+            if (at < Position - Epsilon) continue;
+            if (at > to + Epsilon) break;
+            if (!open()) return _heldAt = at;
+        }
+        return _heldAt;
+    }
+
+    private protected override void EndHold() => _heldAt = double.PositiveInfinity;
+
     private void CheckOpen()
     {
         if (HasStarted) throw new InvalidOperationException("Members must be added before the sequence starts playing.");
@@ -98,7 +128,7 @@ public sealed class Sequence : Tween
                 var m = _members[i];
                 if (!m.IsActive || m.IsOrphaned) continue;
                 double s = m.SequenceAt, e = s + m.FullDuration;
-                if (s > to + Epsilon) continue;
+                if (s > to + Epsilon || s >= _heldAt - Epsilon) continue;
                 if (m.PassState == 2 && e <= from) continue;
                 double local = Math.Clamp(to - s, 0, m.FullDuration);
                 if (local >= m.FullDuration - Epsilon) local = m.FullDuration;

@@ -179,9 +179,13 @@ public abstract class Tween
         }
         double total = FullDuration;
         double to = Snap(_position + dt);
-        bool done = to >= total - Epsilon;
+        double hold = HoldAt(to);
+        bool held = !double.IsPositiveInfinity(hold);
+        if (held) to = Math.Max(_position, Math.Min(to, hold));
+        bool done = !held && to >= total - Epsilon;
         if (done) to = total;
         Goto(to, silent: false);
+        EndHold();
         if (_killed || !done) return;
         _complete = true;
         CompleteAction?.Invoke();
@@ -295,6 +299,11 @@ public abstract class Tween
         if (LoopType == LoopType.Yoyo && (k & 1) == 1) k++;
         return (k + 1) * (double)Duration;
     }
+
+    /// <summary>Where a frame that would play to <paramref name="to"/> must stop: a sequence waiting on a condition stops at its place.</summary>
+    private protected virtual double HoldAt(double to) => double.PositiveInfinity;
+
+    private protected virtual void EndHold() { }
 
     /// <summary>Reads the start values (and the end of a relative move).</summary>
     private protected virtual void CaptureStart() { }

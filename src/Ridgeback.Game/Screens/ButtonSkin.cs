@@ -1,3 +1,4 @@
+using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Ridgeback.Game.Screens;
 /// The faces are light greys that the button's colour tints. A screen that puts a picture of its
 /// own on the button keeps it: only the skin's faces are swapped.
 /// </summary>
-public sealed class ButtonSkin : Component
+public sealed class ButtonSkin : Component, IUsesContent
 {
     public const string Normal = "textures/ui/button_normal.png";
     public const string Hover = "textures/ui/button_hover.png";
@@ -17,6 +18,14 @@ public sealed class ButtonSkin : Component
 
     public Image? face;
     public Button? button;
+
+    public void AddContent(ContentSet content)
+    {
+        if (face?.Texture is not (Normal or Hover or Pressed or Disabled)) return;
+        content.AddPicture(Hover);
+        content.AddPicture(Pressed);
+        content.AddPicture(Disabled);
+    }
 
     protected override void OnUpdate()
     {

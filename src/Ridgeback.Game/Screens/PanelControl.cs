@@ -3,6 +3,7 @@ using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
 using Ridgeback.Engine.UI;
 using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Screens;
@@ -80,12 +81,17 @@ public sealed class PanelControl : Component
 
     /// <summary>
     /// The loading screen: the level is prepared at once, the background slides in (0.4 s), the bar
-    /// runs for a second while what lay behind is hidden, then play starts as the background slides
-    /// out (0.4 s). The sequence is left to run; nothing stops it.
+    /// runs for a second while what lay behind is hidden (and longer, until the level's pictures and
+    /// sounds are ready), then play starts as the background slides out (0.4 s). The sequence is
+    /// left to run; nothing stops it.
     /// </summary>
     public void ShowLoadingPanel()
     {
         GameManager.Instance!.BroadcastStartLevelLoad();
+        // The level is shown and its guns chosen: what it will draw and play is got ready behind the
+        // loading screen, which stays until it is, so play starts without a stall.
+        var preloader = World.Preloader;
+        preloader.Request(LevelContent.Of(World));
         TopBarVisible(false);
         var loading = Required(loadingPanel, nameof(loadingPanel));
         loading.SetActive(true);
@@ -104,6 +110,7 @@ public sealed class PanelControl : Component
                 bar.Restart();
             }))
             .AppendInterval(1f)
+            .AppendWaitUntil(() => preloader.Ready)
             .Append(bg.TweenLocalMoveX(width, 0.4f).SetEase(Ease.Linear)
                 .OnStart(() =>
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Tweening;
@@ -7,7 +8,7 @@ using Ridgeback.Game.Core;
 namespace Ridgeback.Game.Weapons;
 
 /// <summary>A spent case from the pool: takes one of its looks, flies up and away, and puts itself back.</summary>
-public sealed class BulletShell : Component
+public sealed class BulletShell : Component, IUsesContent
 {
     public List<Sprite> shells = new();
     public SpriteRenderer? img;
@@ -16,6 +17,11 @@ public sealed class BulletShell : Component
     public Vector3 _lowPos = new(15, -8, 0);
 
     private Sequence? _flight;
+
+    public void AddContent(ContentSet content)
+    {
+        foreach (var look in shells) content.Add(look);
+    }
 
     protected override void OnCreated()
     {

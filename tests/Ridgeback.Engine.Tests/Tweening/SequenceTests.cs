@@ -67,6 +67,36 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(new[] { "seq-start@0.01", "call0@0.01", "in@0.40", "out-start@1.40", "out-end@1.80", "last@1.80" }, _journal);
     }
 
+    [Theory]
+    [InlineData(0.0f, "1.40", "1.80")]  // ready before the wait is reached: the timeline as without it
+    [InlineData(1.4f, "1.40", "1.80")]
+    [InlineData(2.5f, "2.50", "2.89")]  // ready late: the slide out waits at 1.4 s and goes on in the frame it is ready
+    public void A_wait_holds_what_follows_it_until_its_condition_holds(float readyAt, string outStart, string outEnd)
+    {
+        var bg = NewThing("Bg");
+        int asked = 0;
+        bool Ready()
+        {
+            asked++;
+            return _host.World.Clock.Time >= readyAt - 1e-4f;
+        }
+        _host.World.Tweens.Sequence()
+            .Append(bg.TweenLocalMoveX(0f, 0.4f).From(-800f).OnComplete(Note("in")))
+            .AppendInterval(1f)
+            .AppendWaitUntil(Ready)
+            .Append(bg.TweenLocalMoveX(800f, 0.4f).SetEase(Ease.Linear).OnStart(Note("out-start")).OnComplete(Note("out-end")))
+            .OnComplete(Note("done"));
+
+        _host.AdvanceSeconds(1.3f);
+        Assert.Equal(0, asked);
+        _host.AdvanceSeconds(readyAt - 1.3f - 0.05f);
+        Assert.Equal(0f, bg.LocalPosition.X);
+        Assert.Equal(["in@0.40"], _journal);
+        _host.AdvanceSeconds(2f);
+        Assert.Equal(800f, bg.LocalPosition.X);
+        Assert.Equal(["in@0.40", $"out-start@{outStart}", $"out-end@{outEnd}", $"done@{outEnd}"], _journal);
+    }
+
     [Fact]
     public void A_joined_tween_starts_with_a_delayed_tween_before_it()
     {

@@ -1,0 +1,78 @@
+using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Weapons;
+
+namespace Ridgeback.Game.Tests.Screens;
+
+/// <summary>
+/// The loading screen asks the host to get the level's pictures and sounds ready, and stays up
+/// until they are: a slow host holds it past its second, and play starts the frame it is ready.
+/// </summary>
+[Collection(GameWorldCollection.Name)]
+public sealed class LevelPreloadTests : IDisposable
+{
+    private readonly ScreensRun _run = new();
+    private readonly SlowPreloader _preloader = new();
+
+    public LevelPreloadTests() => _run.Prepare = w => w.Preloader = _preloader;
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>A host that takes as long as the test says.</summary>
+    private sealed class SlowPreloader : IContentPreloader
+    {
+        public List<ContentSet> Requests { get; } = new();
+        public bool Ready { get; set; }
+        public void Request(ContentSet content) => Requests.Add(content);
+    }
+
+    [Fact]
+    public void The_loading_screen_waits_for_the_levels_pictures_and_sounds_and_play_starts_once_they_are_ready()
+    {
+        _run.ToLanding();
+        var journal = new List<string>();
+        _run.Hub.OnGameStart += () => journal.Add("start");
+
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        Assert.Single(_preloader.Requests);
+
+        // Well past the usual 1.4 s: the bar keeps running, nothing has started.
+        _run.Seconds(3f);
+        Assert.Empty(journal);
+        Assert.False(_run.Hub.isGaming);
+        Assert.Equal(["LoadingPanel"], _run.ShownPanels());
+        Assert.True(_run.Shown("Canvas/LoadingPanel/BarBg"));
+
+        _preloader.Ready = true;
+        _run.Host.Step();
+        Assert.Equal(["start"], journal);
+        Assert.True(_run.Hub.isGaming);
+        _run.Seconds(0.45f);
+        Assert.Equal(["InGamePanel"], _run.ShownPanels());
+    }
+
+    [Fact]
+    public void What_is_asked_for_is_the_levels_background_targets_guns_and_shot_effects_and_not_the_other_levels()
+    {
+        _run.ToLanding();
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        var content = Assert.Single(_preloader.Requests);
+        var gun = WeaponsManager.Instance!.CurLevelGuns[0].GetComponent<GunFire>()!;
+
+        // Level 1: the RM1 range, steel and paper targets, the first pistol.
+        Assert.Subset(content.Pictures.ToHashSet(), new HashSet<string>
+        {
+            "textures/backgrounds/rm1.png", "textures/backgrounds/rm1_middle.png", "textures/backgrounds/rm1_near.png",
+            "textures/fx/muzzle_flash1.png", "textures/fx/smoke1.png", "textures/fx/shell1.png", "textures/fx/shell2.png",
+            "textures/fx/shell3.png", "textures/fx/wood_holes.png", "textures/fx/concrete_holes.png",
+        });
+        Assert.Subset(content.Sounds.ToHashSet(), new HashSet<string>
+        {
+            gun.fireSound!.Clip!.Path, "sounds/range/outdoor.wav", "sounds/hit_steel.wav", "sounds/hit_paper.wav",
+        });
+        // Another range's backdrop and the guns the level does not hand out stay on disk.
+        Assert.DoesNotContain("textures/backgrounds/rm2.png", content.Pictures);
+        Assert.DoesNotContain(content.Pictures, p => p.StartsWith("textures/backgrounds/") && !p.StartsWith("textures/backgrounds/rm1"));
+        Assert.DoesNotContain("sounds/range/indoor.wav", content.Sounds);
+        Assert.Equal(content.Pictures.Count, content.Pictures.Distinct().Count());
+    }
+}
