@@ -17,6 +17,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly LaunchOptions _options;
     private readonly ControlLocator _controls;
     private readonly List<string> _screenshots = new();
+    private readonly FrameLog? _frameLog;
     private IFrameRenderer _renderer;
     private volatile bool _quitAsked;
 
@@ -28,6 +29,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         _controls = new ControlLocator(world);
         Script = script == null ? null : new ScriptRunner(script, world, this);
         Stats = options.BenchFile != null ? new FrameStats() : null;
+        _frameLog = options.FrameLogFile != null ? new FrameLog(world) : null;
         world.AppExit = this;
     }
 
@@ -58,7 +60,11 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     /// <summary>Whether the host should hold frames to the target rate.</summary>
     public bool Paced => !_options.FixedStep;
 
-    public void BeginFrame() => Stats?.BeginFrame();
+    public void BeginFrame()
+    {
+        Stats?.BeginFrame();
+        _frameLog?.BeginFrame();
+    }
 
     public void Step(double realSeconds)
     {
@@ -90,7 +96,11 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         _screenshots.Clear();
     }
 
-    public void EndFrame() => Stats?.EndFrame();
+    public void EndFrame()
+    {
+        Stats?.EndFrame();
+        _frameLog?.EndFrame();
+    }
 
     /// <summary>Ends the run as a player would: the game hears that focus was lost (a save point).</summary>
     public void Finish()
@@ -107,6 +117,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
 
     public void WriteBench(string scene)
     {
+        if (_frameLog != null && _options.FrameLogFile != null) _frameLog.Write(_options.FrameLogFile);
         if (Stats == null || _options.BenchFile == null) return;
         Stats.Write(_options.BenchFile, Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless));
     }

@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public string? ScriptFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public string? BenchFile { get; init; }
+    public string? FrameLogFile { get; init; }
     public (int Width, int Height)? Size { get; init; }
     public bool Fullscreen { get; init; }
     public string? Scene { get; init; }

@@ -16,6 +16,7 @@ public static class LaunchOptionsParser
           --script FILE       play an input script (see docs/script.md)
           --screenshot FILE   save the last frame as PNG
           --bench FILE        write frame-time statistics as JSON
+          --frame-log FILE    write every frame's time and phase (menu, loading, level)
           --size WxH          window size in pixels (default 1334x750)
           --fullscreen        start in fullscreen
           --scene NAME        start in the named scene instead of the first
@@ -64,6 +65,7 @@ public static class LaunchOptionsParser
                 case "--script": o = o with { ScriptFile = NonEmpty(name, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
                 case "--bench": o = o with { BenchFile = NonEmpty(name, Value()) }; break;
+                case "--frame-log": o = o with { FrameLogFile = NonEmpty(name, Value()) }; break;
                 case "--size": o = o with { Size = WindowSize(name, Value()) }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
