@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Media;
 using Ridgeback.Engine.Audio;
+using Ridgeback.Desktop.Hosting;
 using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Audio;
@@ -19,12 +20,28 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     private readonly List<EffectVoice> _voices = new();
     private readonly List<StreamVoice> _streams = new();
     private readonly HashSet<string> _unstreamable = new(StringComparer.Ordinal);
+    private readonly PreloadQueue<WavData> _preloads;
 
     private DesktopAudioBackend(string contentRoot, DebugLog log)
     {
         _contentRoot = contentRoot;
         _log = log;
+        _preloads = new PreloadQueue<WavData>(path => WavReader.ReadFile(Path.Combine(_contentRoot, path)),
+            (path, wav, error) => _effects[path] = MakeEffect(path, wav, error));
     }
+
+    /// <summary>Starts reading a clip on a worker, unless it is read or on its way; tracks that stream or play as songs are left alone.</summary>
+    public void Preload(string path)
+    {
+        if (_effects.ContainsKey(path) || Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase)) return;
+        _preloads.Start(path);
+    }
+
+    /// <summary>Clips asked for with <see cref="Preload"/> and not ready to play yet.</summary>
+    public int PreloadsPending => _preloads.Pending;
+
+    /// <summary>On the game thread: makes the clips that have been read ready to play, while the budget lasts.</summary>
+    public void FinishPreloaded(TimeSpan budget) => _preloads.FinishReady(budget);
 
     /// <summary>Opens the audio device; without one the game goes on silent, said once in the log.</summary>
     public static IAudioBackend Open(string contentRoot, DebugLog log)
@@ -106,19 +123,28 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     private (WavData Wav, SoundEffect Effect)? EffectOf(string path)
     {
         if (_effects.TryGetValue(path, out var known)) return known;
-        (WavData Wav, SoundEffect Effect)? loaded = null;
-        string file = Path.Combine(_contentRoot, path);
+        if (_preloads.FinishNow(path)) return _effects[path];
+        WavData? wav = null;
+        Exception? error = null;
+        try { wav = WavReader.ReadFile(Path.Combine(_contentRoot, path)); }
+        catch (Exception e) { error = e; }
+        var loaded = MakeEffect(path, wav, error);
+        _effects[path] = loaded;
+        return loaded;
+    }
+
+    private (WavData Wav, SoundEffect Effect)? MakeEffect(string path, WavData? wav, Exception? error)
+    {
         try
         {
-            var wav = WavReader.ReadFile(file);
-            loaded = (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
+            if (wav != null) return (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
         }
         catch (Exception e)
         {
-            _log.Log($"Sound '{path}' could not be loaded from {file}: {e.Message}");
+            error = e;
         }
-        _effects[path] = loaded;
-        return loaded;
+        _log.Log($"Sound '{path}' could not be loaded from {Path.Combine(_contentRoot, path)}: {error!.Message}");
+        return null;
     }
 
     private Song? SongOf(string path)

@@ -44,6 +44,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
     private IAudioBackend? _audio;
+    private DesktopPreloader? _preloader;
 
     public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper)
     {
@@ -121,6 +122,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _displayRate = DisplayRefresh.Of(Window.Handle);
         World.Log.Log($"Frame rate: {_keeper.Current.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
+        World.Preloader = _preloader = new DesktopPreloader(_textures, _audio as DesktopAudioBackend);
         // Texts that shrink to fit their boxes measure with the face they are drawn in.
         var face = _font;
         World.UI.MeasureText = (text, size) => face.Measure(text, size).X;
@@ -171,6 +173,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _feeder.FeedTouch(TouchPanel.GetState().Count > 0);
         if (toggle) ToggleFullscreen();
         (_audio as DesktopAudioBackend)?.Update();
+        _preloader?.Update();
 
         _loop.Step(real);
         if (_captured) CapturedCursor.AddIfOverControl(World);

@@ -1,10 +1,12 @@
 using Microsoft.Xna.Framework.Graphics;
+using Ridgeback.Desktop.Hosting;
 using Ridgeback.Engine.Platform;
 
 namespace Ridgeback.Desktop.Rendering;
 
 /// <summary>
-/// Textures by content path, loaded on first use. A file that is missing or not a picture is
+/// Textures by content path, loaded on first use, or ahead of it through <see cref="Preload"/>:
+/// decoded on a worker and uploaded a few a frame. A file that is missing or not a picture is
 /// reported once in the log and its items are drawn in plain colour.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -14,18 +16,21 @@ public sealed class TextureCache : IDisposable
     private readonly DebugLog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<Texture2D> _opaque = new();
+    private readonly PreloadQueue<PreparedPicture> _preloads;
 
     public TextureCache(GraphicsDevice device, string contentRoot, DebugLog log)
     {
         _device = device;
         _contentRoot = contentRoot;
         _log = log;
+        _preloads = new PreloadQueue<PreparedPicture>(Prepare, (path, picture, error) => _textures[path] = Finish(path, picture, error));
     }
 
     public Texture2D? Get(string? path)
     {
         if (path == null) return null;
         if (_textures.TryGetValue(path, out var texture)) return texture;
+        if (_preloads.FinishNow(path)) return _textures[path];
         texture = Load(path);
         _textures[path] = texture;
         return texture;
@@ -34,38 +39,72 @@ public sealed class TextureCache : IDisposable
     /// <summary>True when every pixel of the texture is fully opaque, so it can be drawn without blending.</summary>
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
 
-    private Texture2D? Load(string path)
+    /// <summary>Starts decoding a picture on a worker, unless it is loaded or on its way.</summary>
+    public void Preload(string path)
     {
-        string file = Path.Combine(_contentRoot, path);
+        if (!_textures.ContainsKey(path)) _preloads.Start(path);
+    }
+
+    /// <summary>Pictures asked for with <see cref="Preload"/> and not uploaded yet.</summary>
+    public int PreloadsPending => _preloads.Pending;
+
+    /// <summary>On the game thread: uploads the decoded pictures, in the order asked, while the budget lasts.</summary>
+    public void UploadPreloaded(TimeSpan budget) => _preloads.FinishReady(budget);
+
+    /// <summary>A picture decoded, premultiplied and halved down to one pixel: the work that needs no GPU.</summary>
+    private sealed record PreparedPicture(DecodedImage Image, List<byte[]> Smaller, bool Opaque);
+
+    private PreparedPicture Prepare(string path)
+    {
+        var image = ImageDecoder.Load(Path.Combine(_contentRoot, path));
+        var smaller = new List<byte[]>();
+        var (rgba, w, h) = (image.Rgba, image.Width, image.Height);
+        while (w > 1 || h > 1)
+        {
+            (rgba, w, h) = HalfSize(rgba, w, h);
+            smaller.Add(rgba);
+        }
+        return new PreparedPicture(image, smaller, AllOpaque(image.Rgba));
+    }
+
+    private Texture2D? Finish(string path, PreparedPicture? picture, Exception? error)
+    {
+        if (picture == null) return Failed(path, error!);
         try
         {
-            var image = ImageDecoder.Load(file);
+            var image = picture.Image;
             // Mipmapped: pictures are painted at the size they show on a large screen and shrink on
             // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
             var texture = new Texture2D(_device, image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };
             texture.SetData(image.Rgba);
-            SetSmallerLevels(texture, image.Rgba, image.Width, image.Height);
-            if (AllOpaque(image.Rgba)) _opaque.Add(texture);
+            // Each level halves the one above it (rounding down, as the levels do).
+            for (int level = 1; level < texture.LevelCount && level <= picture.Smaller.Count; level++)
+                texture.SetData(level, null, picture.Smaller[level - 1], 0, picture.Smaller[level - 1].Length);
+            if (picture.Opaque) _opaque.Add(texture);
             return texture;
         }
         catch (Exception e)
         {
-            _log.Log($"Texture '{path}' could not be loaded from {file}: {e.Message}");
-            return null;
+            return Failed(path, e);
         }
     }
 
-    /// <summary>Each level halves the one above it (rounding down, as the levels do), averaging 2 x 2 premultiplied pixels.</summary>
-    internal static void SetSmallerLevels(Texture2D texture, byte[] rgba, int width, int height)
+    private Texture2D? Failed(string path, Exception e)
     {
-        for (int level = 1; level < texture.LevelCount; level++)
-        {
-            var (smaller, w, h) = HalfSize(rgba, width, height);
-            texture.SetData(level, null, smaller, 0, smaller.Length);
-            (rgba, width, height) = (smaller, w, h);
-        }
+        _log.Log($"Texture '{path}' could not be loaded from {Path.Combine(_contentRoot, path)}: {e.Message}");
+        return null;
     }
 
+    private Texture2D? Load(string path)
+    {
+        PreparedPicture? picture = null;
+        Exception? error = null;
+        try { picture = Prepare(path); }
+        catch (Exception e) { error = e; }
+        return Finish(path, picture, error);
+    }
+
+    /// <summary>Half the size (rounding down), averaging 2 x 2 premultiplied pixels.</summary>
     internal static (byte[] Rgba, int Width, int Height) HalfSize(byte[] rgba, int width, int height)
     {
         int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);

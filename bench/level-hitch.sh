@@ -1,0 +1,86 @@
+#!/usr/bin/env bash
+# Stalls after a level opens: for each level, the frames from the moment its loading screen closes
+# (its first N frames of play, the first shots among them), the longest against the level's median
+# frame. Goal: no frame over twice the median. Each level is its own run (--test-mode plays it from
+# the landing screen's range button at once): a fresh process, so nothing the level draws or plays
+# has been decoded before. Frames are unpaced (--fixed-step) and timed by the program itself
+# (--frame-log), in the window under Xvfb at 1334x750; rounds repeat every level, with one seed.
+# On a shared machine any frame may be slowed by another process, so the figure is taken frame by
+# frame: each frame's median over the rounds (a stall of the game's own comes in every round at
+# the same frame; a neighbour's comes at random), its largest against the median of them all.
+# The single worst frame of each round is shown beside it.
+#
+#   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [DLL]
+#   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; DLL: another build to compare)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+rounds=${1:-3}
+levels=${2:-1,4,7,10,13}
+dll=${3:-}
+if [ -z "$dll" ]; then
+  dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
+  dll=src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll
+fi
+out=$(mktemp -d)
+xvfb=""
+cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
+trap cleanup EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  n=$((100 + RANDOM % 300))
+  while [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1600x900x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb=$!
+  for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
+  export DISPLAY=":$n"
+fi
+
+# Into the level at 1 s; its loading screen closes 1.8 s later (or once it is ready); then the aim
+# moves and the gun fires in bursts, as a player's first seconds on a range go.
+cat > "$out/play.script" <<'S'
+at 0.5s tap Canvas/SplashPanel
+at 1s   tap Canvas/LandingPanel/RangeButton
+at 3.2s move 600 360
+at 3.4s key down Fire
+at 3.9s key up Fire
+at 4.2s move 760 400
+at 4.4s key down Fire
+at 5.4s key up Fire
+at 5.6s key down AimLeft
+at 6.2s key up AimLeft
+at 6.4s key down Fire
+at 7.0s key up Fire
+at 7.5s quit
+S
+
+for r in $(seq "$rounds"); do
+  for level in ${levels//,/ }; do
+    ALSOFT_DRIVERS=null dotnet "$dll" --test-mode --test-level "$level" --fixed-step --seed 7 --size 1334x750 \
+      --data-dir "$out/data-$level-$r" --script "$out/play.script" --frame-log "$out/frames-$level-$r.txt" >/dev/null 2>&1
+  done
+done
+
+python3 - "$out" "$rounds" "$levels" <<'PY'
+import statistics, sys
+out, rounds, levels = sys.argv[1], int(sys.argv[2]), sys.argv[3].split(",")
+worst = 0
+print(f"{rounds} rounds; a level's frames counted from its loading screen's close")
+print(f"{'level':>5}  {'frames':>6}  {'median ms':>9}  {'max ms':>7}  {'max/median':>10}  {'at frame':>8}  worst single frame / median, each round")
+for level in levels:
+    runs = []
+    for r in range(1, rounds + 1):
+        rows = [l.split() for l in open(f"{out}/frames-{level}-{r}.txt")]
+        play = [float(ms) for _, ms, phase in rows if phase == "p"]
+        if not play:
+            print(f"level {level}: no frames of play in round {r}"); sys.exit(1)
+        runs.append(play)
+    n = min(len(p) for p in runs)
+    per_frame = [statistics.median(p[i] for p in runs) for i in range(n)]
+    med = statistics.median(per_frame)
+    top = max(per_frame)
+    ratio = top / med
+    worst = max(worst, ratio)
+    singles = ", ".join(f"{max(p[:n]) / statistics.median(p[:n]):.2f}" for p in runs)
+    print(f"{level:>5}  {n:>6}  {med:>9.3f}  {top:>7.3f}  {ratio:>10.2f}  {per_frame.index(top) + 1:>8}  {singles}")
+print(f"worst level's max / median frame: {worst:.2f} (goal 2)")
+PY

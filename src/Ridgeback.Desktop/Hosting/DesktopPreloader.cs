@@ -1,0 +1,41 @@
+using Ridgeback.Desktop.Audio;
+using Ridgeback.Desktop.Rendering;
+using Ridgeback.Engine.Platform;
+
+namespace Ridgeback.Desktop.Hosting;
+
+/// <summary>
+/// The window's preloader: pictures and sounds are read and decoded on worker threads and made
+/// ready (uploaded, turned into sound effects) on the game thread, a few milliseconds of it a frame,
+/// so a level's loading screen hides the work and play starts without a stall.
+/// </summary>
+public sealed class DesktopPreloader : IContentPreloader
+{
+    /// <summary>Game-thread time a frame for uploads: the loading screen keeps moving smoothly.</summary>
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(4);
+
+    private readonly TextureCache _textures;
+    private readonly DesktopAudioBackend? _audio;
+
+    public DesktopPreloader(TextureCache textures, DesktopAudioBackend? audio)
+    {
+        _textures = textures;
+        _audio = audio;
+    }
+
+    public void Request(ContentSet content)
+    {
+        foreach (var picture in content.Pictures) _textures.Preload(picture);
+        if (_audio == null) return;
+        foreach (var sound in content.Sounds) _audio.Preload(sound);
+    }
+
+    public bool Ready => _textures.PreloadsPending == 0 && (_audio?.PreloadsPending ?? 0) == 0;
+
+    /// <summary>Once a frame, before the world's step: finishes what the workers have done.</summary>
+    public void Update()
+    {
+        _audio?.FinishPreloaded(FrameBudget);
+        _textures.UploadPreloaded(FrameBudget);
+    }
+}
