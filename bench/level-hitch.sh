@@ -10,17 +10,17 @@
 # the same frame; a neighbour's comes at random), its largest against the median of them all.
 # The single worst frame of each round is shown beside it.
 #
-#   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [DLL]
-#   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; DLL: another build to compare)
+#   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [BASE_DLL]
+#   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; BASE_DLL: another build, such as
+#   main's, run alternately with this one, level by level, and reported beside it)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
 levels=${2:-1,4,7,10,13}
-dll=${3:-}
-if [ -z "$dll" ]; then
-  dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
-  dll=src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll
-fi
+base=${3:-}
+dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
+builds=("this=src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll")
+[ -n "$base" ] && builds+=("base=$base")
 out=$(mktemp -d)
 xvfb=""
 cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
@@ -55,32 +55,37 @@ S
 
 for r in $(seq "$rounds"); do
   for level in ${levels//,/ }; do
-    ALSOFT_DRIVERS=null dotnet "$dll" --test-mode --test-level "$level" --fixed-step --seed 7 --size 1334x750 \
-      --data-dir "$out/data-$level-$r" --script "$out/play.script" --frame-log "$out/frames-$level-$r.txt" >/dev/null 2>&1
+    for b in "${builds[@]}"; do
+      name=${b%%=*}
+      ALSOFT_DRIVERS=null dotnet "${b#*=}" --test-mode --test-level "$level" --fixed-step --seed 7 --size 1334x750 \
+        --data-dir "$out/data-$name-$level-$r" --script "$out/play.script" --frame-log "$out/frames-$name-$level-$r.txt" >/dev/null 2>&1
+    done
   done
 done
 
-python3 - "$out" "$rounds" "$levels" <<'PY'
+python3 - "$out" "$rounds" "$levels" "${builds[@]%%=*}" <<'PY'
 import statistics, sys
-out, rounds, levels = sys.argv[1], int(sys.argv[2]), sys.argv[3].split(",")
-worst = 0
+out, rounds, levels, names = sys.argv[1], int(sys.argv[2]), sys.argv[3].split(","), sys.argv[4:]
 print(f"{rounds} rounds; a level's frames counted from its loading screen's close")
-print(f"{'level':>5}  {'frames':>6}  {'median ms':>9}  {'max ms':>7}  {'max/median':>10}  {'at frame':>8}  worst single frame / median, each round")
-for level in levels:
-    runs = []
-    for r in range(1, rounds + 1):
-        rows = [l.split() for l in open(f"{out}/frames-{level}-{r}.txt")]
-        play = [float(ms) for _, ms, phase in rows if phase == "p"]
-        if not play:
-            print(f"level {level}: no frames of play in round {r}"); sys.exit(1)
-        runs.append(play)
-    n = min(len(p) for p in runs)
-    per_frame = [statistics.median(p[i] for p in runs) for i in range(n)]
-    med = statistics.median(per_frame)
-    top = max(per_frame)
-    ratio = top / med
-    worst = max(worst, ratio)
-    singles = ", ".join(f"{max(p[:n]) / statistics.median(p[:n]):.2f}" for p in runs)
-    print(f"{level:>5}  {n:>6}  {med:>9.3f}  {top:>7.3f}  {ratio:>10.2f}  {per_frame.index(top) + 1:>8}  {singles}")
-print(f"worst level's max / median frame: {worst:.2f} (goal 2)")
+for name in names:
+  worst = 0
+  print(f"-- {name} build")
+  print(f"{'level':>5}  {'frames':>6}  {'median ms':>9}  {'max ms':>7}  {'max/median':>10}  {'at frame':>8}  worst single frame / median, each round")
+  for level in levels:
+      runs = []
+      for r in range(1, rounds + 1):
+          rows = [l.split() for l in open(f"{out}/frames-{name}-{level}-{r}.txt")]
+          play = [float(ms) for _, ms, phase in rows if phase == "p"]
+          if not play:
+              print(f"level {level}: no frames of play in round {r}"); sys.exit(1)
+          runs.append(play)
+      n = min(len(p) for p in runs)
+      per_frame = [statistics.median(p[i] for p in runs) for i in range(n)]
+      med = statistics.median(per_frame)
+      top = max(per_frame)
+      ratio = top / med
+      worst = max(worst, ratio)
+      singles = ", ".join(f"{max(p[:n]) / statistics.median(p[:n]):.2f}" for p in runs)
+      print(f"{level:>5}  {n:>6}  {med:>9.3f}  {top:>7.3f}  {ratio:>10.2f}  {per_frame.index(top) + 1:>8}  {singles}")
+  print(f"worst level's max / median frame: {worst:.2f} (goal 2)")
 PY

@@ -15,12 +15,14 @@ public static class Program
     {
         // Caught before anything else: a signal during start-up still ends the run as a closed window does.
         using var signals = new QuitSignals();
+        StartupMarks.Mark("main");
         WindowsConsole.AttachToParent();
         LaunchOptions options;
         InputScript? script;
         try
         {
             options = LaunchOptionsParser.Parse(args);
+            StartupMarks.Mark("options");
             if (options.Help)
             {
                 ConsoleLog.Line(LaunchOptionsParser.Usage);
@@ -43,6 +45,7 @@ public static class Program
         try
         {
             world = WorldFactory.Create(options, ConsoleLog.Line);
+            StartupMarks.Mark("world");
         }
         catch (LaunchOptionsException e)
         {
@@ -81,6 +84,7 @@ public static class Program
                 try
                 {
                     game = new DesktopGame(loop, options, settings);
+                    StartupMarks.Mark("window made");
                 }
                 catch (Exception e)
                 {

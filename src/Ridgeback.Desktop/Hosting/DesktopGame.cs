@@ -8,6 +8,7 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Fonts;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Hosting;
+using Ridgeback.Engine.Platform;
 using Ridgeback.Game.Platform;
 
 namespace Ridgeback.Desktop.Hosting;
@@ -40,11 +41,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The full-screen kind F11 goes to: the last one chosen, borderless until then.</summary>
     private DisplayMode _fullMode = DisplayMode.Borderless;
     private Point _lastWindowSize, _loggedWindowSize;
-    private TextureCache? _textures;
+    private readonly TextureCache _textures;
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
     private IAudioBackend? _audio;
     private DesktopPreloader? _preloader;
+    private bool _presented;
 
     public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper)
     {
@@ -84,6 +86,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _loop.ResizeRequested += Resize;
         if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
         _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
+        // What the first frame shows is decoded on workers while the window and its device are made.
+        _textures = new TextureCache(() => GraphicsDevice, ContentPaths.Root, World.Log);
+        var shown = new ContentSet();
+        foreach (var scene in World.Scenes.Loaded)
+            foreach (var root in scene.Roots) shown.AddBelow(root, go => !go.ActiveSelf);
+        foreach (var picture in shown.Pictures) _textures.Preload(picture);
         // Presses heard as they happen, so one released before the next poll is not lost.
         Window.KeyDown += (_, e) => _between.Key(e.Key, true);
         Window.KeyUp += (_, e) => _between.Key(e.Key, false);
@@ -103,6 +111,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupMarks.Mark("window");
         _audio = DesktopAudioBackend.Open(ContentPaths.Root, World.Log);
         if (!SdlButtonWatch.Install(_between)) World.Log.Log("Mouse buttons are read once a frame on this system; a very quick click may be missed.");
         World.Audio.Backend = _audio;
@@ -111,7 +120,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _textures = new TextureCache(GraphicsDevice, ContentPaths.Root, World.Log);
         var settings = _keeper.Current;
         _font = settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(settings.FontFile);
         if (_font == null)
@@ -128,6 +136,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         World.UI.MeasureText = (text, size) => face.Measure(text, size).X;
         _loop.Renderer = _renderer;
         _lastFrame = Stopwatch.GetTimestamp();
+        StartupMarks.Mark("content");
     }
 
     protected override void Update(GameTime gameTime)
@@ -176,6 +185,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _preloader?.Update();
 
         _loop.Step(real);
+        if (!_presented) StartupMarks.Mark("first step");
         if (_captured) CapturedCursor.AddIfOverControl(World);
     }
 
@@ -207,6 +217,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_presented && _options.BenchFile != null)
+        {
+            StartupMarks.Mark("first present");
+            World.Log.Log(StartupMarks.Line());
+        }
+        _presented = true;
         _loop.EndFrame();
         if (_loop.QuitRequested) Exit();
     }
@@ -296,7 +312,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SdlButtonWatch.Uninstall();
             _renderer?.Dispose();
             _font?.Dispose();
-            _textures?.Dispose();
+            _textures.Dispose();
             (_audio as IDisposable)?.Dispose();
         }
         base.Dispose(disposing);

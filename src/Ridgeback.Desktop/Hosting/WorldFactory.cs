@@ -33,6 +33,7 @@ public static class WorldFactory
         world.App.Version = Version();
         var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
         world.Screen.SetSize(w, h);
+        StartupMarks.Mark("world made");
         try
         {
             DesktopServices.Install(world, ContentPaths.Root, options.Headless);
@@ -43,10 +44,13 @@ public static class WorldFactory
             throw;
         }
 
+        StartupMarks.Mark("services");
         // Before the scenes: the mixer's volumes and the comfort choices hold from the first frame.
         SettingsKeeper.Install(world);
+        StartupMarks.Mark("settings");
         world.Localization.ContentRoot = ContentPaths.Root;
         SceneCatalog.Register(world, options);
+        StartupMarks.Mark("scenes registered");
         string first = options.Scene ?? world.Scenes.BuildList[0];
         if (!world.Scenes.BuildList.Contains(first))
         {

@@ -11,14 +11,15 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly GraphicsDevice _device;
+    private readonly Func<GraphicsDevice> _device;
     private readonly string _contentRoot;
     private readonly DebugLog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<Texture2D> _opaque = new();
     private readonly PreloadQueue<PreparedPicture> _preloads;
 
-    public TextureCache(GraphicsDevice device, string contentRoot, DebugLog log)
+    /// <param name="device">The device to upload to, asked for at the first upload: pictures may be decoded before the window has one.</param>
+    public TextureCache(Func<GraphicsDevice> device, string contentRoot, DebugLog log)
     {
         _device = device;
         _contentRoot = contentRoot;
@@ -75,7 +76,7 @@ public sealed class TextureCache : IDisposable
             var image = picture.Image;
             // Mipmapped: pictures are painted at the size they show on a large screen and shrink on
             // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
-            var texture = new Texture2D(_device, image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };
+            var texture = new Texture2D(_device(), image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };
             texture.SetData(image.Rgba);
             // Each level halves the one above it (rounding down, as the levels do).
             for (int level = 1; level < texture.LevelCount && level <= picture.Smaller.Count; level++)

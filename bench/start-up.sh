@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# Start-up of the packaged game against an empty MonoGame game packaged the same way (single file,
+# self-contained, compressed, ReadyToRun: tools/package.sh's options), in a window under Xvfb: the
+# seconds from the process start to the end of the first frame's present, as each program reports
+# it (the game through --bench, on a data folder holding a save, so the save is read as a returning
+# player's is; the empty game prints it). Runs alternate game / empty; medians are quoted, and the
+# median of the paired ratios. Goal: within 1.5 x the empty game.
+#
+#   bash bench/start-up.sh [ROUNDS]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+rounds=${1:-15}
+out=$(mktemp -d)
+xvfb=""
+cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
+trap cleanup EXIT
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+OUT="$out/dist" bash tools/package.sh linux-x64 >/dev/null
+dotnet publish bench/EmptyGame -c Release -r linux-x64 --self-contained --artifacts-path "$out/empty-build" \
+  -o "$out/empty" -v quiet -nologo -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
+  -p:EnableCompressionInSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none >/dev/null
+game="$out/dist/ridgeback-marks-2g-linux-x64/Ridgeback.Desktop"
+empty="$out/empty/EmptyGame"
+
+if [ -z "${DISPLAY:-}" ]; then
+  n=$((100 + RANDOM % 300))
+  while [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1600x900x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb=$!
+  for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
+  export DISPLAY=":$n"
+fi
+export ALSOFT_DRIVERS=null
+
+# The first start of each makes the save and unpacks the native libraries; neither is counted.
+"$game" --frames 1 --data-dir "$out/data" >/dev/null 2>&1
+"$empty" >/dev/null 2>&1
+: > "$out/times"
+for r in $(seq "$rounds"); do
+  "$game" --frames 1 --data-dir "$out/data" --bench "$out/game.json" >/dev/null 2>&1
+  g=$(python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["firstFrameSeconds"])' "$out/game.json")
+  e=$("$empty" 2>/dev/null | sed -n 's/^firstFrameSeconds //p')
+  echo "$g $e" >> "$out/times"
+done
+
+python3 - "$out/times" <<'PY'
+import statistics, sys
+pairs = [tuple(map(float, l.split())) for l in open(sys.argv[1])]
+game = [g for g, _ in pairs]; empty = [e for _, e in pairs]; ratios = [g / e for g, e in pairs]
+med = statistics.median
+print(f"{len(pairs)} rounds, game and empty alternating; seconds from the process start to the end of the first present")
+print(f"game   median {med(game):.3f} s  (min {min(game):.3f}, max {max(game):.3f})")
+print(f"empty  median {med(empty):.3f} s  (min {min(empty):.3f}, max {max(empty):.3f})")
+print(f"game / empty (median of paired ratios): {med(ratios):.2f}  (min {min(ratios):.2f}, max {max(ratios):.2f}; goal 1.5)")
+PY
