@@ -44,7 +44,8 @@ public static class Program
         World world;
         try
         {
-            world = WorldFactory.Create(options, ConsoleLog.Line);
+            // With a window, the scenes are built while it is made (below); headless, at once.
+            world = options.Headless ? WorldFactory.Create(options, ConsoleLog.Line) : WorldFactory.CreateUnloaded(options, ConsoleLog.Line);
             StartupMarks.Mark("world");
         }
         catch (LaunchOptionsException e)
@@ -70,6 +71,7 @@ public static class Program
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
         signals.Attach(loop.RequestQuit);
         DesktopGame? game = null;
+        Task? scenes = null;
         try
         {
             if (options.Headless)
@@ -80,10 +82,13 @@ public static class Program
             {
                 var settings = SettingsKeeper.Of(world)!;
                 world.Input.PauseOnFocusLoss = settings.Current.PauseOnFocusLoss;
+                // The scenes need no window and the window needs no scene: they are made side by
+                // side, and the game waits for the scenes before it first uses the world.
+                scenes = Task.Run(() => WorldFactory.LoadFirstScene(world, options));
                 BundledNatives.Preload();
                 try
                 {
-                    game = new DesktopGame(loop, options, settings);
+                    game = new DesktopGame(loop, options, settings, scenes);
                     StartupMarks.Mark("window made");
                 }
                 catch (Exception e)
@@ -111,6 +116,11 @@ public static class Program
             ConsoleLog.Line($"Stopped after {world.Clock.FrameCount} frames.");
             return 0;
         }
+        catch (ContentException e)
+        {
+            ConsoleLog.Error($"The game's content cannot be used: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             // A player's own run (no script, no frame count) is told in a message box as well.
@@ -120,6 +130,8 @@ public static class Program
         }
         finally
         {
+            // A start given up before the scenes stood lets their building end before the world goes.
+            if (scenes != null) ((IAsyncResult)scenes).AsyncWaitHandle.WaitOne();
             try { world.Dispose(); }
             finally { game?.Dispose(); }
         }

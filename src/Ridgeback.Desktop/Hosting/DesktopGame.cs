@@ -26,7 +26,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly SettingsKeeper _keeper;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly InputFeeder _feeder;
+    private readonly Task _scenesReady;
+    private InputFeeder _feeder = null!;
     private readonly FramePacer _pacer = new();
     private readonly PressesBetween _between = new();
     private long _lastFrame;
@@ -48,7 +49,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopPreloader? _preloader;
     private bool _presented;
 
-    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper)
+    /// <param name="scenes">The world's scenes being built on a worker (done already when headless or in tests); waited for before the world is first used.</param>
+    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task? scenes = null)
     {
         _loop = loop;
         _options = options;
@@ -82,22 +84,29 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             NoteWindow();
             _loop.Finish();
         };
-        keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         _loop.ResizeRequested += Resize;
-        if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
-        _feeder = new InputFeeder(loop.World.Input, ControlsFromSettings());
-        // What the first frame shows is decoded on workers while the window and its device are made.
+        // What the first frame shows is decoded on workers as soon as the scenes stand, while the
+        // window and its device are still being made.
         _textures = new TextureCache(() => GraphicsDevice, ContentPaths.Root, World.Log);
-        var shown = new ContentSet();
-        foreach (var scene in World.Scenes.Loaded)
-            foreach (var root in scene.Roots) shown.AddBelow(root, go => !go.ActiveSelf);
-        foreach (var picture in shown.Pictures) _textures.Preload(picture);
+        _scenesReady = (scenes ?? Task.CompletedTask).ContinueWith(built =>
+        {
+            built.GetAwaiter().GetResult();
+            PreloadShown();
+        }, TaskScheduler.Default);
         // Presses heard as they happen, so one released before the next poll is not lost.
         Window.KeyDown += (_, e) => _between.Key(e.Key, true);
         Window.KeyUp += (_, e) => _between.Key(e.Key, false);
     }
 
     private World World => _loop.World;
+
+    private void PreloadShown()
+    {
+        var shown = new ContentSet();
+        foreach (var scene in World.Scenes.Loaded)
+            foreach (var root in scene.Roots) shown.AddBelow(root, go => !go.ActiveSelf);
+        foreach (var picture in shown.Pictures) _textures.Preload(picture);
+    }
 
     /// <summary>The bindings the services hold, with the player's kept changes, kept again at each change.</summary>
     private ControlBindings ControlsFromSettings()
@@ -112,6 +121,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         StartupMarks.Mark("window");
+        // A content file that cannot be used is thrown here, before anything is shown.
+        _scenesReady.GetAwaiter().GetResult();
+        StartupMarks.Mark("scenes");
+        _keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
+        if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
+        _feeder = new InputFeeder(World.Input, ControlsFromSettings());
         _audio = DesktopAudioBackend.Open(ContentPaths.Root, World.Log);
         if (!SdlButtonWatch.Install(_between)) World.Log.Log("Mouse buttons are read once a frame on this system; a very quick click may be missed.");
         World.Audio.Backend = _audio;

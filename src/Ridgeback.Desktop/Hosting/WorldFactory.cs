@@ -20,6 +20,18 @@ public static class WorldFactory
     /// </summary>
     public static World Create(LaunchOptions options, Action<string>? logLine = null)
     {
+        var world = CreateUnloaded(options, logLine);
+        LoadFirstScene(world, options);
+        return world;
+    }
+
+    /// <summary>
+    /// The world with its services and settings and its scenes registered, none loaded yet: the
+    /// window is made from this while <see cref="LoadFirstScene"/> builds the scenes. Throws as
+    /// <see cref="Create"/> does for the options and the build's settings.
+    /// </summary>
+    public static World CreateUnloaded(LaunchOptions options, Action<string>? logLine = null)
+    {
         string? dataDir = options.DataDir == null ? null : DataFolder.FromOption(options.DataDir);
         var world = new World(options.Seed);
         if (logLine != null) world.Log.LineWritten += logLine;
@@ -58,9 +70,12 @@ public static class WorldFactory
             throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
         }
         if (options.Autoplay) AttachAutoplay(world);
-        world.Scenes.LoadScene(first);
         return world;
     }
+
+    /// <summary>Loads the first (or <c>--scene</c>) scene; a content file that cannot be used throws <see cref="ContentException"/>.</summary>
+    public static void LoadFirstScene(World world, LaunchOptions options) =>
+        world.Scenes.LoadScene(options.Scene ?? world.Scenes.BuildList[0]);
 
     /// <summary>
     /// The bot's pointer motion must reach the aim in the frame it is made, so it is enabled before
