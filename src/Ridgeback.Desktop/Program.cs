@@ -82,7 +82,7 @@ public static class Program
             {
                 var settings = SettingsKeeper.Of(world)!;
                 world.Input.PauseOnFocusLoss = settings.Current.PauseOnFocusLoss;
-                // The scenes need no window and the window needs no scene: they are made side by
+                // The services and scenes need no window and the window needs no scene: they are made side by
                 // side, and the game waits for the scenes before it first uses the world.
                 scenes = Task.Run(() => WorldFactory.LoadFirstScene(world, options));
                 BundledNatives.Preload();

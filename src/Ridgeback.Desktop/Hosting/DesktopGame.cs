@@ -49,8 +49,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopPreloader? _preloader;
     private bool _presented;
 
-    /// <param name="scenes">The world's scenes being built on a worker (done already when headless or in tests); waited for before the world is first used.</param>
-    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task? scenes = null)
+    /// <param name="scenes">The world's services and scenes being made on a worker while the window is; waited for before the world is first used.</param>
+    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task scenes)
     {
         _loop = loop;
         _options = options;
@@ -88,7 +88,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // What the first frame shows is decoded on workers as soon as the scenes stand, while the
         // window and its device are still being made.
         _textures = new TextureCache(() => GraphicsDevice, ContentPaths.Root, World.Log);
-        _scenesReady = (scenes ?? Task.CompletedTask).ContinueWith(built =>
+        _scenesReady = scenes.ContinueWith(built =>
         {
             built.GetAwaiter().GetResult();
             PreloadShown();
@@ -128,6 +128,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
         _feeder = new InputFeeder(World.Input, ControlsFromSettings());
         _audio = DesktopAudioBackend.Open(ContentPaths.Root, World.Log);
+        StartupMarks.Mark("audio");
         if (!SdlButtonWatch.Install(_between)) World.Log.Log("Mouse buttons are read once a frame on this system; a very quick click may be missed.");
         World.Audio.Backend = _audio;
         base.Initialize();

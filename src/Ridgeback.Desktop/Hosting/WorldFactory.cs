@@ -21,14 +21,22 @@ public static class WorldFactory
     public static World Create(LaunchOptions options, Action<string>? logLine = null)
     {
         var world = CreateUnloaded(options, logLine);
-        LoadFirstScene(world, options);
+        try
+        {
+            LoadFirstScene(world, options);
+        }
+        catch (ContentException)
+        {
+            world.Dispose();
+            throw;
+        }
         return world;
     }
 
     /// <summary>
-    /// The world with its services and settings and its scenes registered, none loaded yet: the
-    /// window is made from this while <see cref="LoadFirstScene"/> builds the scenes. Throws as
-    /// <see cref="Create"/> does for the options and the build's settings.
+    /// The world with its settings and its scenes registered, before its services and its scenes
+    /// (<see cref="LoadFirstScene"/>): the window is made from this while those are read and built.
+    /// Throws as <see cref="Create"/> does for the options.
     /// </summary>
     public static World CreateUnloaded(LaunchOptions options, Action<string>? logLine = null)
     {
@@ -46,17 +54,6 @@ public static class WorldFactory
         var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
         world.Screen.SetSize(w, h);
         StartupMarks.Mark("world made");
-        try
-        {
-            DesktopServices.Install(world, ContentPaths.Root, options.Headless);
-        }
-        catch (ContentException)
-        {
-            world.Dispose();
-            throw;
-        }
-
-        StartupMarks.Mark("services");
         // Before the scenes: the mixer's volumes and the comfort choices hold from the first frame.
         SettingsKeeper.Install(world);
         StartupMarks.Mark("settings");
@@ -69,13 +66,20 @@ public static class WorldFactory
             world.Dispose();
             throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
         }
-        if (options.Autoplay) AttachAutoplay(world);
         return world;
     }
 
-    /// <summary>Loads the first (or <c>--scene</c>) scene; a content file that cannot be used throws <see cref="ContentException"/>.</summary>
-    public static void LoadFirstScene(World world, LaunchOptions options) =>
+    /// <summary>
+    /// Gives the world the desktop's services and loads the first (or <c>--scene</c>) scene; the
+    /// build's settings or a content file that cannot be used throws <see cref="ContentException"/>.
+    /// </summary>
+    public static void LoadFirstScene(World world, LaunchOptions options)
+    {
+        DesktopServices.Install(world, ContentPaths.Root, options.Headless);
+        StartupMarks.Mark("services");
+        if (options.Autoplay) AttachAutoplay(world);
         world.Scenes.LoadScene(options.Scene ?? world.Scenes.BuildList[0]);
+    }
 
     /// <summary>
     /// The bot's pointer motion must reach the aim in the frame it is made, so it is enabled before
