@@ -3,28 +3,30 @@
 # (its first N frames of play, the first shots among them), the longest against the level's median
 # frame. Goal: no frame over twice the median. Each level is its own run (--test-mode plays it from
 # the landing screen's range button at once): a fresh process, so nothing the level draws or plays
-# has been decoded before. Frames are unpaced (--fixed-step) and timed by the program itself
-# (--frame-log), in the window under Xvfb at 1334x750; rounds repeat every level, with one seed.
+# has been decoded before. The program is the package players get (tools/package.sh: single file,
+# ReadyToRun), so no stall of the just-in-time compiler is counted that a player would not see.
+# Frames are unpaced (--fixed-step) and timed by the program itself (--frame-log), in the window
+# under Xvfb at 1334x750; rounds repeat every level, with one seed.
 # On a shared machine any frame may be slowed by another process, so the figure is taken frame by
 # frame: each frame's median over the rounds (a stall of the game's own comes in every round at
 # the same frame; a neighbour's comes at random), its largest against the median of them all.
 # The single worst frame of each round is shown beside it.
 #
-#   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [BASE_DLL]
-#   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; BASE_DLL: another build, such as
-#   main's, run alternately with this one, level by level, and reported beside it)
+#   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [BASE_PACKAGE]
+#   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; BASE_PACKAGE: the folder of another
+#   build's linux-x64 package, such as main's, run alternately with this one and reported beside it)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
 levels=${2:-1,4,7,10,13}
 base=${3:-}
-dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
-builds=("this=src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll")
-[ -n "$base" ] && builds+=("base=$base")
 out=$(mktemp -d)
 xvfb=""
 cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
 trap cleanup EXIT
+OUT="$out/dist" bash tools/package.sh linux-x64 >/dev/null
+builds=("this=$out/dist/ridgeback-marks-2g-linux-x64/Ridgeback.Desktop")
+[ -n "$base" ] && builds+=("base=$base/Ridgeback.Desktop")
 
 if [ -z "${DISPLAY:-}" ]; then
   n=$((100 + RANDOM % 300))
@@ -57,7 +59,7 @@ for r in $(seq "$rounds"); do
   for level in ${levels//,/ }; do
     for b in "${builds[@]}"; do
       name=${b%%=*}
-      ALSOFT_DRIVERS=null dotnet "${b#*=}" --test-mode --test-level "$level" --fixed-step --seed 7 --size 1334x750 \
+      ALSOFT_DRIVERS=null "${b#*=}" --test-mode --test-level "$level" --fixed-step --seed 7 --size 1334x750 \
         --data-dir "$out/data-$name-$level-$r" --script "$out/play.script" --frame-log "$out/frames-$name-$level-$r.txt" >/dev/null 2>&1
     done
   done
