@@ -26,6 +26,7 @@ public static class UiPainter
         Icon(output("textures/ui/icon_star_empty.png"), c => Star(c, false));
         Icon(output("textures/ui/icon_lock.png"), Lock);
         Icon(output("textures/ui/icon_shield.png"), Shield);
+        Icon(output("textures/ui/icon_equipped.png"), Equipped);
         Icon(output("textures/ui/icon_music_on.png"), c => Music(c, true));
         Icon(output("textures/ui/icon_music_off.png"), c => Music(c, false));
         Icon(output("textures/ui/icon_pause.png"), Pause);
@@ -181,6 +182,22 @@ public static class UiPainter
         using var hole = Studio.Fill(Studio.Hex("#5a3a08"));
         c.DrawCircle(0.5f, 0.63f, 0.06f, hole);
         c.DrawRect(new SKRect(0.48f, 0.63f, 0.52f, 0.78f), hole);
+    }
+
+    private static void Equipped(SKCanvas c)
+    {
+        // A gold badge with a dark tick: the gun in hand, at a glance on a card.
+        using var g = Gold();
+        c.DrawCircle(0.5f, 0.5f, 0.4f, g);
+        using var rim = Studio.Stroke(Studio.Hex("#8a5a10"), 0.04f);
+        c.DrawCircle(0.5f, 0.5f, 0.4f, rim);
+        using var tick = Studio.Stroke(Ink, 0.1f);
+        using var mark = new SKPathBuilder();
+        mark.MoveTo(0.32f, 0.52f);
+        mark.LineTo(0.45f, 0.65f);
+        mark.LineTo(0.69f, 0.37f);
+        using var path = mark.Detach();
+        c.DrawPath(path, tick);
     }
 
     private static void Shield(SKCanvas c)

@@ -40,6 +40,7 @@ public static class UIKit
     public const string StarIcon = "textures/ui/icon_star.png";
     public const string StarEmptyIcon = "textures/ui/icon_star_empty.png";
     public const string LockIcon = "textures/ui/icon_lock.png";
+    public const string EquippedIcon = "textures/ui/icon_equipped.png";
     public const string ShieldIcon = "textures/ui/icon_shield.png";
     public const string MusicOnIcon = "textures/ui/icon_music_on.png";
     public const string MusicOffIcon = "textures/ui/icon_music_off.png";
