@@ -51,14 +51,14 @@ public sealed class RenderSystem
     internal void AddCamera(Camera c) => _cameras.Add(c);
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
+    /// <summary>A frame has been stepped: the next read of <see cref="DrawList"/> builds it afresh.</summary>
+    internal void FrameStepped() => _drawListDue = true;
+
     /// <summary>
     /// World items from every live sprite renderer seen by the main camera, far to near: greater
     /// depth in front of the camera first, then lower sorting order, then hierarchy order (scenes in
     /// load order, objects depth first). Without a main camera the world part stays empty.
     /// </summary>
-    /// <summary>A frame has been stepped: the next read of <see cref="DrawList"/> builds it afresh.</summary>
-    internal void FrameStepped() => _drawListDue = true;
-
     private void BuildDrawList()
     {
         _drawListDue = false;
