@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using ArtStudio;
+using Ridgeback.Desktop.Rendering;
 using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Content.Readers;
 using StbImageSharp;
@@ -63,6 +64,7 @@ public sealed class ArtStudioTests : IDisposable
             using (var surface = BackgroundPainter.Render(entry.name.ToString(), layer, d.center, d.size, horizon, seed))
                 Studio.Save(surface, whole);
             var picture = ImageResult.FromMemory(File.ReadAllBytes(whole), ColorComponents.RedGreenBlueAlpha);
+            var paintingLevels = MipLevels(picture.Data, picture.Width, picture.Height);
 
             // The committed tiles, each read as the game reads it: only its shown columns, left to right.
             int x = 0;
@@ -71,17 +73,32 @@ public sealed class ArtStudioTests : IDisposable
                 var tile = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Folder, d.picture[i])), ColorComponents.RedGreenBlueAlpha);
                 Assert.Equal(picture.Height, tile.Height);
                 var (from, width) = LayerTiles.Shown(i, d.picture.Count, tile.Width);
-                // The unseen columns a tile keeps past a cut are its neighbour's own.
+                // The unseen columns a tile keeps past a cut are its neighbour's own; and the two
+                // smaller levels that a screen below 1080 lines filters between are the painting's
+                // own too, so a join shows no line there either.
                 int start = x - from;
-                for (int row = 0; row < tile.Height; row++)
+                var tileLevels = MipLevels(tile.Data, tile.Width, tile.Height);
+                for (int level = 0; level < tileLevels.Length; level++)
                 {
-                    var got = tile.Data.AsSpan(row * tile.Width * 4, tile.Width * 4);
-                    var want = picture.Data.AsSpan((row * picture.Width + start) * 4, tile.Width * 4);
-                    Assert.True(got.SequenceEqual(want), $"{d.picture[i]}: row {row} is not the painting's from column {start}");
+                    var (got, gotWidth, h) = tileLevels[level];
+                    var (want, wantWidth, _) = paintingLevels[level];
+                    int left = start >> level;
+                    for (int row = 0; row < h; row++)
+                        Assert.True(got.AsSpan(row * gotWidth * 4, gotWidth * 4).SequenceEqual(want.AsSpan((row * wantWidth + left) * 4, gotWidth * 4)),
+                            $"{d.picture[i]}, level {level}: row {row} is not the painting's from column {left}");
                 }
                 x += width;
             }
             Assert.Equal(picture.Width, x);
         }
+    }
+
+    /// <summary>Full size and the two halvings below it, as the desktop's texture cache makes them.</summary>
+    private static (byte[] Rgba, int Width, int Height)[] MipLevels(byte[] rgba, int width, int height)
+    {
+        var levels = new (byte[], int, int)[3];
+        levels[0] = (rgba, width, height);
+        for (int i = 1; i < levels.Length; i++) levels[i] = TextureCache.HalfSize(levels[i - 1].Item1, levels[i - 1].Item2, levels[i - 1].Item3);
+        return levels;
     }
 }
