@@ -49,6 +49,7 @@ public static class UIKit
     public const string RingGaugePicture = "textures/ui/ring_gauge.png";
     public const string SplashPicture = "textures/ui/splash.png";
     public const string LoadingPicture = "textures/ui/loading.png";
+    public const string LandingPicture = "textures/ui/landing.png";
 
     /// <summary>The offset from the parent's middle of a point given in reference coordinates.</summary>
     public static Vector2 At(float x, float y) => new(x - Reference.X / 2f, y - Reference.Y / 2f);
