@@ -93,6 +93,17 @@ public sealed class ArtStudioTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_layer_too_wide_for_the_tiles_it_lists_is_refused_with_the_count_it_needs()
+    {
+        var d = BackgroundsFile.Load(Folder).Get(Ridgeback.Game.Levels.BgName.Sniper2).middle!;
+        string one = Path.Combine(_dir, "one.png");
+        var e = Assert.Throws<ArgumentException>(() =>
+            BackgroundPainter.Paint("Sniper2", BackgroundPainter.Layer.Middle, d.center, d.size, 2f, [one], 1));
+        Assert.Contains("Sniper2 Middle: a 5040-pixel tile of the 5040-pixel layer is wider than the 4096 a texture takes; list the layer's picture as 2 or more tiles", e.Message);
+        Assert.False(File.Exists(one));
+    }
+
     /// <summary>Full size and the two halvings below it, as the desktop's texture cache makes them.</summary>
     private static (byte[] Rgba, int Width, int Height)[] MipLevels(byte[] rgba, int width, int height)
     {
