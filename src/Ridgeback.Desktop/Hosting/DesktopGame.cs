@@ -324,6 +324,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            // A window given up before its first frame lets the worker's look at the scenes end first.
+            ((IAsyncResult)_scenesReady).AsyncWaitHandle.WaitOne();
             if (_captured) SdlMouse.SetCaptured(false);
             SdlButtonWatch.Uninstall();
             _renderer?.Dispose();
