@@ -12,7 +12,7 @@ namespace Ridgeback.Balance;
 /// third is only an alternative) makes them buy that class's cheapest gun first, whatever it takes;
 /// and, counting only first-win prizes, they also buy the dearest gun of the level's classes (a
 /// handgun only on a range for handguns alone) that those prizes reach with a pack of ammo kept
-/// back, when it beats the one they hold. Whether the credits are there in play, and how many
+/// back and the next range's needed guns saved for, when it beats the one they hold. Whether the credits are there in play, and how many
 /// replays it takes to find them, is <see cref="EconomyTimeline"/>'s question.
 /// </summary>
 public sealed class Economy
@@ -36,9 +36,15 @@ public sealed class Economy
         var owned = new HashSet<GunName>(guns.Where(g => g.costToUnlock == 0).Select(g => g.gunName));
         int credits = StartCredits;
         var steps = new List<(int Level, int Goal, int Prize, GunName[] Owned, Purchase[] Bought)>();
-        foreach (var level in content.Levels.levels)
-            for (int g = 0; g < level.levelGoals.Length; g++)
+        var levels = content.Levels.levels;
+        // The cheapest gun of each class a range names in its two slots that the player holds none of.
+        IEnumerable<GunEntry> Needed(LevelEntry level) =>
+            level.gunTypeToUse.Take(2).Where(t => !guns.Any(x => x.gunType == t && owned.Contains(x.gunName)))
+                .Select(t => guns.Where(x => x.gunType == t).OrderBy(x => x.costToUnlock).First());
+        for (int l = 0; l < levels.Count; l++)
+            for (int g = 0; g < levels[l].levelGoals.Length; g++)
             {
+                var level = levels[l];
                 var bought = new List<Purchase>();
                 void Buy(GunEntry gun, bool needed)
                 {
@@ -47,14 +53,15 @@ public sealed class Economy
                     bought.Add(new Purchase(gun.gunName, gun.displayName, gun.costToUnlock, needed));
                 }
                 if (g == 0)
-                    foreach (var type in level.gunTypeToUse.Take(2).Where(t => !guns.Any(x => x.gunType == t && owned.Contains(x.gunName))))
-                        Buy(guns.Where(x => x.gunType == type).OrderBy(x => x.costToUnlock).First(), needed: true);
+                    foreach (var gun in Needed(level).ToList()) Buy(gun, needed: true);
+                // An upgrade waits while the next range needs a class the player holds none of, and the prizes do not cover both.
+                int saving = l + 1 < levels.Count ? Needed(levels[l + 1]).Sum(x => x.costToUnlock) : 0;
                 bool handgunRange = level.gunTypeToUse.All(t => t == GunType.Pistol);
                 foreach (var type in level.gunTypeToUse.Where(t => handgunRange || t != GunType.Pistol))
                 {
                     int held = guns.Where(x => x.gunType == type && owned.Contains(x.gunName)).Select(x => x.costToUnlock).DefaultIfEmpty(-1).Max();
                     var buy = guns.Where(x => x.gunType == type && !owned.Contains(x.gunName) && x.costToUnlock > held
-                                              && x.costToUnlock + KeptForAmmo <= credits)
+                                              && x.costToUnlock + KeptForAmmo + saving <= credits)
                         .OrderByDescending(x => x.costToUnlock).FirstOrDefault();
                     if (buy != null) Buy(buy, needed: false);
                 }
