@@ -60,15 +60,16 @@ public sealed class BalanceReportTests
         var timeline = new EconomyTimeline(content, economy, Plays((_, _) => true));
 
         // Until the first replay, what a player holds is the start, the first wins, less the guns
-        // and the packs of ten ammo bought.
-        double prizes = Economy.StartCredits, guns = 0;
+        // and the packs of ten ammo bought (a row counts the ammo its own plays bought).
+        double prizes = Economy.StartCredits, guns = 0, ammo = 0;
         foreach (var row in timeline.Rows.TakeWhile(r => r.Replays == 0))
         {
             guns += row.Step.Bought.Sum(b => b.Price);
-            Assert.Equal(prizes - guns - row.AmmoBought / 10 * UIManager.TenAmmoPrice, row.CreditsBefore);
+            Assert.Equal(prizes - guns - ammo / 10 * UIManager.TenAmmoPrice, row.CreditsBefore);
             prizes += row.Step.Prize;
+            ammo = row.AmmoBought;
         }
-        Assert.Contains(timeline.Rows, r => r.AmmoBought > 0);
+        Assert.Contains(timeline.Rows.TakeWhile(r => r.Replays == 0).SkipLast(1), r => r.AmmoBought > 0);
 
         // Every play is won at once, a minute each: 2 ammo a goal and 1 a replay, against 20 to
         // start and one back every 180 s of play; what is short is bought, ten at a time.
