@@ -13,6 +13,12 @@ public static class BalanceReport
     /// <summary>Seconds a person spends between two plays: the game-over panel, the level screen, the loading.</summary>
     public const float MenuSeconds = 20f;
 
+    /// <summary>
+    /// The longest whole game we ask of an average player without ads: a few evenings' play for
+    /// fifteen ranges of three goals, replays for the guns included.
+    /// </summary>
+    public const double AcceptableHours = 3;
+
     /// <summary>Only the free pistol; the cheapest gun of each of the level's classes; what the economy has bought by then.</summary>
     public static readonly string[] Loadouts = ["pistol", "class", "owned"];
 
@@ -124,6 +130,8 @@ public static class BalanceReport
         md.AppendLine($"percentile), with {timeline.MedianReplays:0} replays for credits, {timeline.MedianAmmoBought:0} ammo bought with credits and {Hours(timeline.MedianWaitHours)} waiting for");
         md.AppendLine($"ammo; {Pct(timeline.StuckShare)} of the players never finish (a goal not won in {EconomyTimeline.MostPlays} plays, or a gun not");
         md.AppendLine($"paid for in {EconomyTimeline.MostPlays} replays).");
+        bool met = p50 <= AcceptableHours && timeline.MedianWaitHours < 0.05 && timeline.StuckShare == 0;
+        md.AppendLine($"Held to: every goal won in at most {AcceptableHours:0} h of play for the median player, nobody stuck, no waiting for ammo: **{(met ? "met" : "not met")}**.");
         md.AppendLine();
         md.AppendLine("| level | goal | bought before it | replays for it | credits | plays to win | ammo bought | hours played | hours waiting | stuck |");
         md.AppendLine("|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
