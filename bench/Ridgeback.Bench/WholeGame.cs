@@ -61,7 +61,9 @@ public sealed class WholeGame : IDisposable
         keeper.SelectLevelByID(levelID);
         keeper.SetGoalID(goalID);
         UIManager.Instance!.panelControl.ShowLoadingPanel();
-        for (int i = 0; i < 30 * 5 && !hub.isGaming; i++) Host.Step();
+        // Play is counted from the moment the loading panel has gone.
+        var loading = UIManager.Instance!.panelControl.loadingPanel!;
+        for (int i = 0; i < 30 * 5 && !(hub.isGaming && !loading.ActiveSelf); i++) Host.Step();
         if (!hub.isGaming) throw new InvalidOperationException($"Level {levelID} did not start.");
         var weapons = WeaponsManager.Instance!;
         for (int i = 0; i < 30 * 300 && hub.isGaming; i++)
