@@ -6,12 +6,14 @@ namespace Ridgeback.Engine.Time;
 /// <summary>A handle to a running timed routine.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    /// <summary>The iterator running now; those it was yielded from wait below it, made only when one nests.</summary>
+    internal IEnumerator Top;
+    internal Stack<IEnumerator>? Outer;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        Top = body;
     }
 
     public Component Owner { get; }

@@ -79,15 +79,15 @@ public sealed class RoutineScheduler
         r.WaitingOn = null;
         while (r.IsRunning)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch { r.IsRunning = false; throw; }
             if (!r.IsRunning) return;
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                if (r.Outer is not { Count: > 0 } outer) { r.IsRunning = false; return; }
+                r.Top = outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -113,7 +113,8 @@ public sealed class RoutineScheduler
                     r.ResumeFrame = _clock.FrameCount + 1;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (r.Outer ??= new()).Push(top);
+                    r.Top = nested;
                     continue;
                 case Wait w when ReferenceEquals(w, Wait.EndOfFrame):
                     r.WaitingEndOfFrame = true;

@@ -36,7 +36,8 @@ public sealed class TargetConfig : Component
 
     public void Init()
     {
-        shotAreas = GameObject.GetComponentsInChildren<ShotArea>(includeInactive: true).ToArray();
+        // Found once: a step's targets are set up in the frame of the shot that ended the last step.
+        if (shotAreas.Length == 0) shotAreas = GameObject.GetComponentsInChildren<ShotArea>(includeInactive: true).ToArray();
         if (staticObject) return;
         float armor = LevelManager.Instance!.GetCurLevelGoalConfig().armorOverride;
         if (armor > 0)

@@ -34,6 +34,7 @@ public sealed class WeaponsManager : Component
     public GunFire? fireControl;
     public GunInAndOut? inOutControl;
     public Routine? fireTimer;
+    private WaitSeconds? _fireInterval;
     public int totalFired;
     public int totalHit;
 
@@ -169,7 +170,10 @@ public sealed class WeaponsManager : Component
     /// </summary>
     private IEnumerator KeepFiring()
     {
-        var interval = Wait.Seconds(gunConfig!.GetInGameRateOfFire());
+        // The wait is kept while the rate stays, so a press makes no new one.
+        float rate = gunConfig!.GetInGameRateOfFire();
+        if (_fireInterval?.Duration != rate) _fireInterval = Wait.Seconds(rate);
+        var interval = _fireInterval;
         while (fireControl!.Fire())
         {
             totalFired++;
