@@ -16,6 +16,23 @@ public sealed class Routine
         Top = body;
     }
 
+    /// <summary>In the scheduler's list: set when started, cleared when an ended routine is let go of.</summary>
+    internal bool Listed;
+
+    /// <summary>Runs <paramref name="body"/> from the start on this handle, as a new one would.</summary>
+    internal void Begin(IEnumerator body)
+    {
+        Top = body;
+        Outer?.Clear();
+        IsRunning = true;
+        SecondsLeft = 0;
+        WaitUnscaled = false;
+        WaitingEndOfFrame = false;
+        Until = null;
+        WaitingOn = null;
+        ResumeFrame = 0;
+    }
+
     public Component Owner { get; }
     public bool IsRunning { get; internal set; } = true;
 
