@@ -89,6 +89,7 @@ public static class LevelsBench
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     if (measured) watch.Start();
                     host.Step();
+                    _ = host.World.Rendering.DrawList; // built when read, as a window's renderer reads it each frame
                     if (!measured) continue;
                     watch.Stop();
                     bytes += GC.GetAllocatedBytesForCurrentThread() - before;

@@ -71,6 +71,7 @@ public sealed class WholeGame : IDisposable
             int fired = weapons.totalFired;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Host.Step();
+            _ = Host.World.Rendering.DrawList; // built when read, as a window's renderer reads it each frame
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // The count starts again with each level.
             eachFrame(bytes, weapons.totalFired >= fired ? weapons.totalFired - fired : weapons.totalFired);

@@ -42,6 +42,7 @@ public class ShotAllocationTests : IDisposable
             int fired = weapons.totalFired;
             long before = GC.GetAllocatedBytesForCurrentThread();
             _run.Host.Step();
+            _ = _run.World.Rendering.DrawList; // built when read, as the window's renderer reads it
             eachFrame(GC.GetAllocatedBytesForCurrentThread() - before, weapons.totalFired - fired);
         }
         _run.Seconds(3f);
