@@ -3,6 +3,9 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Scripting;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -20,6 +23,11 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly FrameLog? _frameLog;
     private IFrameRenderer _renderer;
     private volatile bool _quitAsked;
+    // For --bench: the drivers of the run, whose own allocations are not the game's.
+    private readonly AutoplayBot? _bot;
+    private readonly ScreenPilot? _pilot;
+    private FramePhase _phase;
+    private long _driverBytes;
 
     public FrameLoop(World world, LaunchOptions options, IFrameRenderer renderer, InputScript? script = null)
     {
@@ -31,6 +39,8 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         Stats = options.BenchFile != null ? new FrameStats() : null;
         _frameLog = options.FrameLogFile != null ? new FrameLog(world) : null;
         world.AppExit = this;
+        _bot = world.Scenes.FindComponent<AutoplayBot>();
+        _pilot = world.Scenes.FindComponent<ScreenPilot>();
     }
 
     public World World { get; }
@@ -62,14 +72,31 @@ public sealed class FrameLoop : IScriptHost, IAppExit
 
     public void BeginFrame()
     {
-        Stats?.BeginFrame();
         _frameLog?.BeginFrame();
+        if (Stats == null) return;
+        _phase = PhaseNow();
+        _driverBytes = -DriversOwnBytes();
+        Stats.BeginFrame();
     }
+
+    /// <summary>The phase a frame belongs to, by the state it starts in.</summary>
+    private static FramePhase PhaseNow()
+    {
+        if (UIManager.Instance?.panelControl?.loadingPanel is { ActiveInHierarchy: true }) return FramePhase.Loading;
+        return GameManager.Instance is { isGaming: true } ? FramePhase.Level : FramePhase.Menus;
+    }
+
+    private long DriversOwnBytes() => (_bot?.OwnBytes ?? 0) + (_pilot?.OwnBytes ?? 0);
 
     public void Step(double realSeconds)
     {
         float dt = DeltaFor(realSeconds);
-        Script?.BeforeFrame(World.Clock.FrameCount + 1, World.Clock.UnscaledTime + dt);
+        if (Script != null)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Script.BeforeFrame(World.Clock.FrameCount + 1, World.Clock.UnscaledTime + dt);
+            _driverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         World.Step(dt);
         var clock = World.Clock;
         if (_options.Frames is { } frames && clock.FrameCount >= frames) QuitRequested = true;
@@ -99,7 +126,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
 
     public void EndFrame()
     {
-        Stats?.EndFrame();
+        Stats?.EndFrame(_phase, _driverBytes + DriversOwnBytes());
         _frameLog?.EndFrame();
     }
 

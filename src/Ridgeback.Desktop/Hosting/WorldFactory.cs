@@ -66,6 +66,8 @@ public static class WorldFactory
             world.Dispose();
             throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
         }
+        // Here, before the frame loop is made: it looks for the bot to leave its allocations out.
+        if (options.Autoplay) AttachAutoplay(world);
         return world;
     }
 
@@ -77,7 +79,6 @@ public static class WorldFactory
     {
         DesktopServices.Install(world, ContentPaths.Root, options.Headless);
         StartupMarks.Mark("services");
-        if (options.Autoplay) AttachAutoplay(world);
         world.Scenes.LoadScene(options.Scene ?? world.Scenes.BuildList[0]);
     }
 
