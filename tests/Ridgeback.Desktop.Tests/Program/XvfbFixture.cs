@@ -23,7 +23,7 @@ public sealed class XvfbFixture : IDisposable
             Display = existing;
             return;
         }
-        int n = Enumerable.Range(90 + Environment.ProcessId % 100, 200).First(i => !File.Exists($"/tmp/.X{i}-lock") && !File.Exists($"/tmp/.X11-unix/X{i}"));
+        int n = FreeDisplay();
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
@@ -65,6 +65,46 @@ public sealed class XvfbFixture : IDisposable
                 throw new InvalidOperationException($"openbox did not take the display {Display}.");
             }
             Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>
+    /// A display number that no running X server holds. A lock left by a server that is gone (killed
+    /// with its test run) is cleared with its socket, so such leftovers cannot use up the numbers.
+    /// </summary>
+    private static int FreeDisplay()
+    {
+        int first = 90 + Environment.ProcessId % 100;
+        foreach (int i in Enumerable.Range(first, 400))
+        {
+            string lockFile = $"/tmp/.X{i}-lock", socket = $"/tmp/.X11-unix/X{i}";
+            if (File.Exists(lockFile) && !HolderIsGone(lockFile)) continue;
+            if (File.Exists(lockFile))
+            {
+                File.Delete(lockFile);
+                if (File.Exists(socket)) File.Delete(socket);
+            }
+            if (!File.Exists(socket)) return i;
+        }
+        throw new InvalidOperationException($"No free X display between :{first} and :{first + 399}.");
+    }
+
+    /// <summary>Whether the server named in an X lock file has exited; a lock that cannot be read counts as held.</summary>
+    private static bool HolderIsGone(string lockFile)
+    {
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return false;
+            using var holder = Process.GetProcessById(pid);
+            return holder.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return true; // no such process
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
