@@ -15,4 +15,8 @@ public sealed record BenchReport
     public double FrameMsMax { get; init; }
     public double BytesPerFrame { get; init; }
     public double FirstFrameSeconds { get; init; }
+    /// <summary>Pixels filled per frame over the screen's pixels, mean of the measured frames (0 headless).</summary>
+    public double Overdraw { get; init; }
+    /// <summary>Draw calls per frame, mean of the measured frames.</summary>
+    public double DrawCalls { get; init; }
 }

@@ -19,6 +19,8 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly List<string> _screenshots = new();
     private IFrameRenderer _renderer;
     private volatile bool _quitAsked;
+    private double _overdrawSum, _drawCallSum;
+    private long _figureFrames;
 
     public FrameLoop(World world, LaunchOptions options, IFrameRenderer renderer, InputScript? script = null)
     {
@@ -27,7 +29,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         _renderer = renderer;
         _controls = new ControlLocator(world);
         Script = script == null ? null : new ScriptRunner(script, world, this);
-        Stats = options.BenchFile != null ? new FrameStats() : null;
+        Stats = options.BenchFile != null ? new FrameStats(options.BenchWarmup ?? 10) : null;
         world.AppExit = this;
     }
 
@@ -45,7 +47,11 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     public IFrameRenderer Renderer
     {
         get => _renderer;
-        set => _renderer = value;
+        set
+        {
+            _renderer = value;
+            if (Stats != null) _renderer.CountFill();
+        }
     }
 
     /// <summary>The clock step for a frame that took <paramref name="realSeconds"/> of wall time.</summary>
@@ -90,7 +96,15 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         _screenshots.Clear();
     }
 
-    public void EndFrame() => Stats?.EndFrame();
+    public void EndFrame()
+    {
+        if (Stats == null) return;
+        Stats.EndFrame();
+        if (Stats.FramesRecorded <= Stats.WarmupFrames) return;
+        _overdrawSum += _renderer.LastOverdraw;
+        _drawCallSum += _renderer.LastDrawCalls;
+        _figureFrames++;
+    }
 
     /// <summary>Ends the run as a player would: the game hears that focus was lost (a save point).</summary>
     public void Finish()
@@ -108,7 +122,9 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     public void WriteBench(string scene)
     {
         if (Stats == null || _options.BenchFile == null) return;
-        Stats.Write(_options.BenchFile, Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless));
+        var report = Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless);
+        if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames };
+        Stats.Write(_options.BenchFile, report);
     }
 
     /// <summary>

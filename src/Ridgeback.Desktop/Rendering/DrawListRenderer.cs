@@ -32,6 +32,10 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 
     public int LastDrawCalls => _batch.DrawCalls;
 
+    public double LastOverdraw { get; private set; }
+
+    public void CountFill() => _batch.CountFill = true;
+
     public void Draw(DrawList list)
     {
         var pp = _device.PresentationParameters;
@@ -51,6 +55,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             DrawItem(item, worldSpace: false, DrawGeometry.OverlayToNdc(item, screen), width, height);
 
         _batch.End();
+        LastOverdraw = _batch.PixelsFilled / ((double)width * height);
     }
 
     private void DrawItem(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, int width, int height)
