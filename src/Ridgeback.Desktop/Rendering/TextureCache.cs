@@ -14,6 +14,7 @@ public sealed class TextureCache : IDisposable
     private readonly DebugLog _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<Texture2D> _opaque = new();
+    private readonly Dictionary<Texture2D, TextureCells> _cells = new();
 
     public TextureCache(GraphicsDevice device, string contentRoot, DebugLog log)
     {
@@ -34,6 +35,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>True when every pixel of the texture is fully opaque, so it can be drawn without blending.</summary>
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
 
+    /// <summary>Which parts of a large picture are empty or opaque; null for a small one.</summary>
+    public TextureCells? CellsOf(Texture2D texture) => _cells.GetValueOrDefault(texture);
+
     private Texture2D? Load(string path)
     {
         string file = Path.Combine(_contentRoot, path);
@@ -44,8 +48,10 @@ public sealed class TextureCache : IDisposable
             // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
             var texture = new Texture2D(_device, image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };
             texture.SetData(image.Rgba);
-            SetSmallerLevels(texture, image.Rgba, image.Width, image.Height);
+            var cells = TextureCells.For(image.Width, image.Height);
+            SetSmallerLevels(texture, image.Rgba, image.Width, image.Height, cells);
             if (AllOpaque(image.Rgba)) _opaque.Add(texture);
+            if (cells != null) _cells[texture] = cells;
             return texture;
         }
         catch (Exception e)
@@ -56,12 +62,14 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Each level halves the one above it (rounding down, as the levels do), averaging 2 x 2 premultiplied pixels.</summary>
-    internal static void SetSmallerLevels(Texture2D texture, byte[] rgba, int width, int height)
+    internal static void SetSmallerLevels(Texture2D texture, byte[] rgba, int width, int height, TextureCells? cells = null)
     {
+        cells?.Note(rgba, width, height);
         for (int level = 1; level < texture.LevelCount; level++)
         {
             var (smaller, w, h) = HalfSize(rgba, width, height);
             texture.SetData(level, null, smaller, 0, smaller.Length);
+            cells?.Note(smaller, w, h);
             (rgba, width, height) = (smaller, w, h);
         }
     }
@@ -97,5 +105,6 @@ public sealed class TextureCache : IDisposable
         foreach (var t in _textures.Values) t?.Dispose();
         _textures.Clear();
         _opaque.Clear();
+        _cells.Clear();
     }
 }
