@@ -26,6 +26,7 @@ public static class UiPainter
         Icon(output("textures/ui/icon_star_empty.png"), c => Star(c, false));
         Icon(output("textures/ui/icon_lock.png"), Lock);
         Icon(output("textures/ui/icon_shield.png"), Shield);
+        Icon(output("textures/ui/icon_equipped.png"), Equipped);
         Icon(output("textures/ui/icon_music_on.png"), c => Music(c, true));
         Icon(output("textures/ui/icon_music_off.png"), c => Music(c, false));
         Icon(output("textures/ui/icon_pause.png"), Pause);
@@ -38,6 +39,7 @@ public static class UiPainter
         Ring(output("textures/ui/reload_ring.png"));
         Splash(output("textures/ui/splash.png"), seed, title: true);
         Splash(output("textures/ui/loading.png"), seed + 1, title: false);
+        Landing(output("textures/ui/landing.png"), seed + 2);
         GameIcon(output("textures/ui/icon.png"), output("textures/ui/icon.bmp"));
     }
 
@@ -181,6 +183,22 @@ public static class UiPainter
         using var hole = Studio.Fill(Studio.Hex("#5a3a08"));
         c.DrawCircle(0.5f, 0.63f, 0.06f, hole);
         c.DrawRect(new SKRect(0.48f, 0.63f, 0.52f, 0.78f), hole);
+    }
+
+    private static void Equipped(SKCanvas c)
+    {
+        // A gold badge with a dark tick: the gun in hand, at a glance on a card.
+        using var g = Gold();
+        c.DrawCircle(0.5f, 0.5f, 0.4f, g);
+        using var rim = Studio.Stroke(Studio.Hex("#8a5a10"), 0.04f);
+        c.DrawCircle(0.5f, 0.5f, 0.4f, rim);
+        using var tick = Studio.Stroke(Ink, 0.1f);
+        using var mark = new SKPathBuilder();
+        mark.MoveTo(0.32f, 0.52f);
+        mark.LineTo(0.45f, 0.65f);
+        mark.LineTo(0.69f, 0.37f);
+        using var path = mark.Detach();
+        c.DrawPath(path, tick);
     }
 
     private static void Shield(SKCanvas c)
@@ -333,6 +351,68 @@ public static class UiPainter
             using var bar = Studio.Fill(SKColors.White.WithAlpha(40));
             c.DrawRoundRect(new SKRect(660, 930, 1260, 946), 8, 8, bar);
         }
+    }, opaque: true);
+
+    /// <summary>
+    /// The landing screen's backdrop: the range at dusk seen from the firing line, its boards catching
+    /// the last light. Kept dark above the middle, where the title and the buttons sit.
+    /// </summary>
+    private static void Landing(string path, int seed) => Draw(path, 1920, 1080, c =>
+    {
+        // The horizon sits low, under the buttons, so the boards stand clear of them.
+        const float horizon = 900;
+        using (var sky = Studio.Vertical(0, horizon, Studio.Hex("#10161c"), Studio.Hex("#26303a"), Studio.Hex("#5a4028")))
+            c.DrawRect(new SKRect(0, 0, 1920, horizon), sky);
+        using (var sun = Studio.Radial(new SKPoint(1380, horizon - 40), 820, new[] { Studio.Hex("#f0a040").WithAlpha(130), Studio.Hex("#e8a33c").WithAlpha(30), SKColors.Transparent }))
+            c.DrawRect(new SKRect(0, 0, 1920, 1080), sun);
+        Studio.Texture(c, new SKRect(0, 0, 1920, horizon), Studio.Noise(0.002f, 0.008f, 3, seed), SKBlendMode.Overlay, 0.35f);
+
+        // Two ridges of far hills, paler with distance.
+        var rng = new Rng(seed);
+        for (int ridge = 0; ridge < 2; ridge++)
+        {
+            float baseY = horizon - (ridge == 0 ? 30 : 8);
+            using var hills = Studio.Fill(Studio.Hex(ridge == 0 ? "#2c2824" : "#1c1916"));
+            using var line = new SKPathBuilder();
+            line.MoveTo(0, horizon + 10);
+            for (float x = 0; x <= 1920; x += 24)
+                line.LineTo(x, baseY - 10 - rng.Range(0, 24) - 16 * MathF.Sin(x / (ridge == 0 ? 310f : 190f)));
+            line.LineTo(1920, horizon + 10);
+            line.Close();
+            using var shape = line.Detach();
+            c.DrawPath(shape, hills);
+        }
+
+        // The ground: a field running to the berm, lit from the low sun.
+        using (var field = Studio.Vertical(horizon, 1080, Studio.Hex("#40342a"), Studio.Hex("#1e1a12"), Studio.Hex("#100d0a")))
+            c.DrawRect(new SKRect(0, horizon, 1920, 1080), field);
+        Studio.Texture(c, new SKRect(0, horizon, 1920, 1080), Studio.Noise(0.02f, 0.08f, 2, seed + 7, turbulence: true), SKBlendMode.Multiply, 0.35f);
+        using (var lanes = Studio.Stroke(Studio.Hex("#c8a060").WithAlpha(30), 3))
+            for (int i = -6; i <= 6; i++) c.DrawLine(960 + i * 60, horizon + 20, 960 + i * 330, 1080, lanes);
+
+        using var berm = Studio.Fill(Studio.Hex("#17130f"));
+        c.DrawRect(new SKRect(0, horizon, 1920, horizon + 22), berm);
+
+        // A row of boards on their stands, faces lit from the right.
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 300 + i * 220, size = 64, top = horizon - 20 - size;
+            using var leg = Studio.Fill(Studio.Hex("#241c14"));
+            c.DrawRect(new SKRect(x - 26, top + size, x - 20, horizon + 16), leg);
+            c.DrawRect(new SKRect(x + 20, top + size, x + 26, horizon + 16), leg);
+            using var board = Studio.Linear(new SKPoint(x - 32, 0), new SKPoint(x + 32, 0), new[] { Studio.Hex("#4a4034"), Studio.Hex("#8a7658") });
+            c.DrawRect(new SKRect(x - 32, top, x + 32, top + size), board);
+            using var face = Studio.Linear(new SKPoint(x - 26, 0), new SKPoint(x + 26, 0), new[] { Studio.Hex("#6a6258"), Studio.Hex("#c8b898") });
+            c.DrawCircle(x, top + size / 2, 26, face);
+            using var ring = Studio.Stroke(Studio.Hex("#2a241c"), 2);
+            foreach (float r in new[] { 20f, 13f }) c.DrawCircle(x, top + size / 2, r, ring);
+            using var bull = Studio.Fill(Studio.Hex("#2a241c"));
+            c.DrawCircle(x, top + size / 2, 7, bull);
+        }
+
+        // A darker top and foot, so the title, the buttons and the corner bars read on it.
+        using (var vignette = Studio.Vertical(0, 1080, SKColors.Black.WithAlpha(150), SKColors.Black.WithAlpha(40), SKColors.Black.WithAlpha(30), SKColors.Black.WithAlpha(150)))
+            c.DrawRect(new SKRect(0, 0, 1920, 1080), vignette);
     }, opaque: true);
 
     private static void GameIcon(string png, string bmp)

@@ -40,6 +40,7 @@ public static class UIKit
     public const string StarIcon = "textures/ui/icon_star.png";
     public const string StarEmptyIcon = "textures/ui/icon_star_empty.png";
     public const string LockIcon = "textures/ui/icon_lock.png";
+    public const string EquippedIcon = "textures/ui/icon_equipped.png";
     public const string ShieldIcon = "textures/ui/icon_shield.png";
     public const string MusicOnIcon = "textures/ui/icon_music_on.png";
     public const string MusicOffIcon = "textures/ui/icon_music_off.png";
@@ -48,6 +49,7 @@ public static class UIKit
     public const string RingGaugePicture = "textures/ui/ring_gauge.png";
     public const string SplashPicture = "textures/ui/splash.png";
     public const string LoadingPicture = "textures/ui/loading.png";
+    public const string LandingPicture = "textures/ui/landing.png";
 
     /// <summary>The offset from the parent's middle of a point given in reference coordinates.</summary>
     public static Vector2 At(float x, float y) => new(x - Reference.X / 2f, y - Reference.Y / 2f);

@@ -12,7 +12,10 @@ public static class LandingBuilder
 {
     public static LandingScreen Build(GameObject canvas, ScreenCommands commands)
     {
-        var panel = Screen(canvas, PanelNames.Landing, Panel with { A = 0.55f });
+        // The landing screen stands on its own painted range: the first thing a player sees is never an empty
+        // frame, and nothing behind it needs drawing.
+        var panel = Screen(canvas, PanelNames.Landing, Color4.White);
+        panel.GetRequiredComponent<Image>().Texture = LandingPicture;
 
         Phrase(panel, "Title", At(667, 560), new Vector2(900, 90), "ui_title", 72f, color: Accent);
         var stars = Element(panel, "Stars", At(667, 480), new Vector2(400, 50));

@@ -176,7 +176,7 @@ public static class WeaponRoomBuilder
         go.GetRequiredComponent<Image>().Texture = PanelPicture;
         var image = Box(go, "GunImg", new Vector2(0, 15), new Vector2(190, 70), Color4.White);
         var name = Label(go, "GunName", new Vector2(0, -45), new Vector2(220, 30), gun.ToString(), 24f);
-        var equipImg = Box(go, "EquipImg", new Vector2(92, 52), new Vector2(26, 26), Gold).GameObject;
+        var equipImg = Icon(go, "EquipImg", new Vector2(90, 48), new Vector2(40, 40), EquippedIcon).GameObject;
         equipImg.SetActive(false);
         var lockImg = Element(go, "LockImg", Vector2.Zero, PageGrid.Cell);
         PanelOn(lockImg, Dim);
