@@ -116,8 +116,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                     _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque);
                     return;
                 }
-                AddCells(item, index, worldSpace, toNdc, area, cells, TextureCells.Kind.Opaque);
-                AddCells(item, index, worldSpace, toNdc, area, cells, TextureCells.Kind.Mixed);
+                AddCells(item, index, worldSpace, toNdc, area, texture!, cells, TextureCells.Kind.Opaque);
+                AddCells(item, index, worldSpace, toNdc, area, texture!, cells, TextureCells.Kind.Mixed);
                 return;
             case DrawKind.Ring:
                 if (DrawGeometry.RingFan(item.Fill, _ring) < 2) return;
@@ -132,15 +132,16 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>The item's cells of one kind; a cell of the item's grid reads the texture cells its texture region spans.</summary>
-    private void AddCells(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, TextureCells cells, TextureCells.Kind kind)
+    private void AddCells(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, Texture2D texture, TextureCells cells, TextureCells.Kind kind)
     {
         int columns = cells.Columns, rows = cells.Rows;
+        int level = _plan.SampledLevel(item, worldSpace, toNdc, new NVector2(texture.Width, texture.Height));
         for (int row = 0; row < rows; row++)
             for (int column = 0; column < columns; column++)
             {
                 var st0 = new NVector2(column / (float)columns, row / (float)rows);
                 var st1 = new NVector2((column + 1) / (float)columns, (row + 1) / (float)rows);
-                if (FramePlan.KindOf(cells, DrawGeometry.Uv(st0, item), DrawGeometry.Uv(st1, item)) != kind) continue;
+                if (FramePlan.KindOf(cells, DrawGeometry.Uv(st0, item), DrawGeometry.Uv(st1, item), level) != kind) continue;
                 _plan.AddQuad(item, index, worldSpace, toNdc, area, st0, st1, kind == TextureCells.Kind.Opaque && item.Color.A >= 1f);
             }
     }

@@ -119,18 +119,21 @@ public sealed class FramePlan
     public static bool Covers((int First, int Last) coverX, (int First, int Last) coverY, (int First, int Last) x, (int First, int Last) y) =>
         coverX.First <= x.First && x.Last <= coverX.Last && coverY.First <= y.First && y.Last <= coverY.Last;
 
-    /// <summary>The kind of the texture's cells that a region (texture coordinates, either way round) reaches into.</summary>
-    public static TextureCells.Kind KindOf(TextureCells cells, NVector2 uv0, NVector2 uv1)
+    /// <summary>
+    /// The kind of the texture's cells that a region (texture coordinates, either way round)
+    /// reaches into, on the mip levels up to <paramref name="level"/>.
+    /// </summary>
+    public static TextureCells.Kind KindOf(TextureCells cells, NVector2 uv0, NVector2 uv1, int level)
     {
         const float edge = 1e-4f;
         int c0 = Math.Clamp((int)MathF.Floor(MathF.Min(uv0.X, uv1.X) * cells.Columns + edge), 0, cells.Columns - 1);
         int c1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(uv0.X, uv1.X) * cells.Columns - edge) - 1, c0, cells.Columns - 1);
         int r0 = Math.Clamp((int)MathF.Floor(MathF.Min(uv0.Y, uv1.Y) * cells.Rows + edge), 0, cells.Rows - 1);
         int r1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(uv0.Y, uv1.Y) * cells.Rows - edge) - 1, r0, cells.Rows - 1);
-        var kind = cells[c0, r0];
+        var kind = cells[c0, r0, level];
         for (int r = r0; r <= r1; r++)
             for (int c = c0; c <= c1; c++)
-                if (cells[c, r] != kind) return TextureCells.Kind.Mixed;
+                if (cells[c, r, level] != kind) return TextureCells.Kind.Mixed;
         return kind;
     }
 
@@ -155,6 +158,23 @@ public sealed class FramePlan
             CoverX0 = 0, CoverX1 = -1, CoverY0 = 0, CoverY1 = -1,
         };
         return ref piece;
+    }
+
+    /// <summary>
+    /// The largest mip level the device may sample for a picture of <paramref name="textureSize"/>
+    /// texels drawn through this item: the level of its texels per pixel along the quad's edges
+    /// (where the filter would pick), one more for trilinear filtering's second level, and one
+    /// more for the device's rounding of that choice.
+    /// </summary>
+    public int SampledLevel(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, NVector2 textureSize)
+    {
+        var o = Pixel(DrawGeometry.Project(NVector2.Zero, item, worldSpace, toNdc));
+        float across = NVector2.Distance(o, Pixel(DrawGeometry.Project(NVector2.UnitX, item, worldSpace, toNdc)));
+        float down = NVector2.Distance(o, Pixel(DrawGeometry.Project(NVector2.UnitY, item, worldSpace, toNdc)));
+        var span = DrawGeometry.Uv(NVector2.One, item) - DrawGeometry.Uv(NVector2.Zero, item);
+        float texelsPerPixel = MathF.Max(MathF.Abs(span.X) * textureSize.X / across, MathF.Abs(span.Y) * textureSize.Y / down);
+        if (!(texelsPerPixel < 1e6f)) return int.MaxValue; // edge-on or not a number: any level
+        return texelsPerPixel <= 1f ? 1 : (int)MathF.Floor(MathF.Log2(texelsPerPixel)) + 2;
     }
 
     private NVector2 Pixel(NVector2 ndc) => new((ndc.X + 1f) * 0.5f * _width, (1f - ndc.Y) * 0.5f * _height);

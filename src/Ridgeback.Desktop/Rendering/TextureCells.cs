@@ -7,8 +7,10 @@ namespace Ridgeback.Desktop.Rendering;
 /// pixel fully transparent, colour and all), opaque (every pixel fully opaque) or mixed. A scenery
 /// layer is mostly one or the other, so the renderer draws it cell by cell: empty cells not at
 /// all, opaque ones without blending, and an opaque cell hides whatever lies wholly behind it.
-/// A cell's verdict holds for every sample the renderer can take inside it: each mip level is
-/// checked, over the cell and the neighbouring texels that bilinear filtering reaches.
+/// A verdict is kept for each mip level, holding for that level and every larger one, over the
+/// cell and the neighbouring texels that bilinear filtering reaches: the small levels blur every
+/// cell into its neighbours, so the renderer asks for the levels the picture's size on screen
+/// can make the device sample.
 /// </summary>
 public sealed class TextureCells
 {
@@ -19,20 +21,19 @@ public sealed class TextureCells
 
     public enum Kind : byte { Mixed, Empty, Opaque }
 
-    private readonly bool[] _empty, _opaque;
+    /// <summary>Per level noted, per cell: empty, and opaque, on that level and all larger ones.</summary>
+    private readonly List<(bool[] Empty, bool[] Opaque)> _levels = new();
 
     public TextureCells(int columns, int rows)
     {
         Columns = columns;
         Rows = rows;
-        _empty = new bool[columns * rows];
-        _opaque = new bool[columns * rows];
-        Array.Fill(_empty, true);
-        Array.Fill(_opaque, true);
     }
 
     public int Columns { get; }
     public int Rows { get; }
+    /// <summary>Mip levels noted so far.</summary>
+    public int Levels => _levels.Count;
 
     /// <summary>The grid for a picture of that size, or null when it is small enough to draw whole.</summary>
     public static TextureCells? For(int width, int height)
@@ -41,11 +42,20 @@ public sealed class TextureCells
         return new TextureCells(Math.Max(1, (int)MathF.Round(width / (float)CellTexels)), Math.Max(1, (int)MathF.Round(height / (float)CellTexels)));
     }
 
-    public Kind this[int column, int row] =>
-        _empty[row * Columns + column] ? Kind.Empty : _opaque[row * Columns + column] ? Kind.Opaque : Kind.Mixed;
+    /// <summary>What a cell holds on every level up to <paramref name="level"/> (past the last noted, the last).</summary>
+    public Kind this[int column, int row, int level = int.MaxValue]
+    {
+        get
+        {
+            if (_levels.Count == 0) return Kind.Mixed;
+            var (empty, opaque) = _levels[Math.Clamp(level, 0, _levels.Count - 1)];
+            int cell = row * Columns + column;
+            return empty[cell] ? Kind.Empty : opaque[cell] ? Kind.Opaque : Kind.Mixed;
+        }
+    }
 
     /// <summary>
-    /// Takes one mip level into account (call it for every level the texture has). Cell edges sit
+    /// Takes the next mip level into account (call it for each level in turn, largest first). Cell edges sit
     /// at the same texture coordinates on every level; a texel counts for a cell when a sample
     /// inside the cell can blend it in, with one texel more each way for rounding.
     /// </summary>
@@ -53,15 +63,18 @@ public sealed class TextureCells
     {
         var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, width * height * 4));
         var bytes = rgba.AsSpan();
+        var (wasEmpty, wasOpaque) = _levels.Count > 0 ? _levels[^1] : (null, null);
+        var emptyHere = new bool[Columns * Rows];
+        var opaqueHere = new bool[Columns * Rows];
+        _levels.Add((emptyHere, opaqueHere));
         for (int row = 0; row < Rows; row++)
         {
             var (y0, y1) = Reach(row, Rows, height);
             for (int column = 0; column < Columns; column++)
             {
                 int cell = row * Columns + column;
-                if (!_empty[cell] && !_opaque[cell]) continue;
+                bool empty = wasEmpty?[cell] ?? true, opaque = wasOpaque?[cell] ?? true;
                 var (x0, x1) = Reach(column, Columns, width);
-                bool empty = _empty[cell], opaque = _opaque[cell];
                 for (int y = y0; y <= y1 && (empty || opaque); y++)
                 {
                     // Every byte zero: nothing drawn. Alpha 255 in every pixel: nothing shows through.
@@ -70,8 +83,8 @@ public sealed class TextureCells
                         for (int a = (y * width + x0) * 4 + 3, end = (y * width + x1) * 4 + 3; a <= end; a += 4)
                             if (bytes[a] != 255) { opaque = false; break; }
                 }
-                _empty[cell] = empty;
-                _opaque[cell] = opaque;
+                emptyHere[cell] = empty;
+                opaqueHere[cell] = opaque;
             }
         }
     }
