@@ -9,21 +9,33 @@
 # was reached (and a second to settle). Overdraw is pixels filled per frame over the screen's pixels.
 # Also the time from the process start to the end of the first frame's present.
 #
-#   bash bench/desktop-frame.sh [ROUNDS] [FRAMES] [SIZES]     (SIZES default "1334x750 1920x1080")
+# Given the program of another build (BEFORE, its Ridgeback.Desktop.dll, which must know
+# --bench-warmup), its runs are interleaved with this build's in the same rounds and reported beside
+# them, so a change is measured against what it replaced under the same load.
+#
+#   bash bench/desktop-frame.sh [ROUNDS] [FRAMES] [SIZES] [BEFORE]   (SIZES default "1334x750 1920x1080")
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-5}
 frames=${2:-600}
 sizes=${3:-"1334x750 1920x1080"}
+before=${4:-}
+[ -z "$before" ] || [ -f "$before" ] || { echo "no program at $before"; exit 2; }
 # The level with the most targets standing while nobody shoots (the first goal has no time limit).
 level=8
 
 dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
-dll=src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll
 out=$(mktemp -d)
 xvfb=""
 cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
 trap cleanup EXIT
+# A copy of the program (with its content), so a build made while the bench runs does not mix in.
+cp -r src/Ridgeback.Desktop/bin/Release/net10.0 "$out/program"
+dll=$out/program/Ridgeback.Desktop.dll
+if [ -n "$before" ]; then
+  cp -r "$(dirname "$before")" "$out/before"
+  before=$out/before/$(basename "$before")
+fi
 
 if [ -z "${DISPLAY:-}" ]; then
   n=$((100 + RANDOM % 300))
@@ -57,7 +69,7 @@ EOF
 declare -A warm=([empty]=10 [level]=150 [landing]=60 [selection]=300 [room]=90)
 cases="empty level landing selection room"
 
-run() { # case, size, report file
+run() { # case, size, report file, program
   local args=(--fixed-step --size "$2" --data-dir "$out/data-$1-$2-$r" --bench "$3" --bench-warmup "${warm[$1]}"
     --frames $((frames + ${warm[$1]})))
   case $1 in
@@ -65,26 +77,29 @@ run() { # case, size, report file
     level) args+=(--script "$out/level.script" --test-mode --test-level "$level") ;;
     *) args+=(--script "$out/$1.script") ;;
   esac
-  ALSOFT_DRIVERS=null dotnet "$dll" "${args[@]}" >"$3.log" 2>&1 || { echo "run $1 at $2 failed:"; tail -5 "$3.log"; exit 1; }
+  ALSOFT_DRIVERS=null dotnet "$4" "${args[@]}" >"$3.log" 2>&1 || { echo "run $1 at $2 failed:"; tail -5 "$3.log"; exit 1; }
 }
 
 for r in $(seq "$rounds"); do
   for size in $sizes; do
-    for c in $cases; do run "$c" "$size" "$out/$c-$size-$r.json"; done
+    for c in $cases; do
+      run "$c" "$size" "$out/$c-$size-$r.json" "$dll"
+      [ -z "$before" ] || run "$c" "$size" "$out/before-$c-$size-$r.json" "$before"
+    done
   done
 done
 
-python3 - "$out" "$rounds" "$sizes" "$cases" "$level" <<'PY'
+python3 - "$out" "$rounds" "$sizes" "$cases" "$level" "$before" <<'PY'
 import json, statistics, sys
-out, rounds, sizes, cases, level = sys.argv[1], int(sys.argv[2]), sys.argv[3].split(), sys.argv[4].split(), sys.argv[5]
+out, rounds, sizes, cases, level, before = sys.argv[1], int(sys.argv[2]), sys.argv[3].split(), sys.argv[4].split(), sys.argv[5], sys.argv[6]
 names = {"empty": "empty frame", "level": f"level {level}, holding fire", "landing": "landing screen",
          "selection": "level selection", "room": "weapon room"}
 med = statistics.median
 worst = {}
-for size in sizes:
-    runs = {c: [json.load(open(f"{out}/{c}-{size}-{r}.json")) for r in range(1, rounds + 1)] for c in cases}
+def table(prefix, label, size):
+    runs = {c: [json.load(open(f"{out}/{prefix}{c}-{size}-{r}.json")) for r in range(1, rounds + 1)] for c in cases}
     e = runs["empty"]
-    print(f"{size}: {e[0]['frames']} frames measured per run, {rounds} paired rounds")
+    print(f"{size}, {label}: {e[0]['frames']} frames measured per run, {rounds} paired rounds")
     print(f"  {'':26} {'median ms':>9} {'p99 ms':>8} {'x median':>9} {'x p99':>7} {'overdraw':>8} {'draws':>6} {'B/frame':>8}")
     for c in cases:
         rs = runs[c]
@@ -94,10 +109,20 @@ for size in sizes:
         else:
             rm = med([d["frameMsMedian"] / x["frameMsMedian"] for d, x in zip(rs, e)])
             rp = med([d["frameMsP99"] / x["frameMsP99"] for d, x in zip(rs, e)])
-            worst[(size, c)] = max(rm, rp)
+            if not prefix: worst[(size, c)] = max(rm, rp)
             line += f" {rm:8.2f}x {rp:6.2f}x"
         line += f" {med([d.get('overdraw', 0) for d in rs]):8.2f} {med([d.get('drawCalls', 0) for d in rs]):6.1f} {med([d['bytesPerFrame'] for d in rs]):8.0f}"
         print(line)
+    return runs
+for size in sizes:
+    now = table("", "this build", size)
+    if before:
+        was = table("before-", "before", size)
+        print(f"  this build over before, median of paired ratios (median frame / p99):")
+        for c in cases:
+            rm = med([a["frameMsMedian"] / b["frameMsMedian"] for a, b in zip(now[c], was[c])])
+            rp = med([a["frameMsP99"] / b["frameMsP99"] for a, b in zip(now[c], was[c])])
+            print(f"    {names[c]:24} {rm:6.2f}x {rp:6.2f}x")
 print("ratios: each the median of the paired per-round ratios against the empty frame's own median or p99")
 met = [k for k, v in worst.items() if v <= 1.5]
 print(f"goal: every screen within 1.5x of the empty frame, median and p99, at each size: "

@@ -11,7 +11,9 @@ namespace Ridgeback.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's draw list: world items through the camera in list order (the list is sorted
 /// far to near), then overlay items in screen pixels. Quads and ring gauges are textured
-/// triangles; texts are laid out by the font and drawn through their item's transform.
+/// triangles; texts are laid out by the font and drawn through their item's transform. The frame
+/// is planned first (<see cref="FramePlan"/>): what an opaque piece hides, or what cannot change a
+/// pixel, is not drawn at all.
 /// </summary>
 public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 {
@@ -21,7 +23,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     private readonly QuadBatch _batch;
     private readonly GlyphSink _glyphs;
     private readonly NVector2[] _ring = new NVector2[DrawGeometry.MaxRingPoints];
-    private readonly FramePlan _plan = new();
+    private readonly FramePlan _plan = new(); static readonly bool NoClearSkip = Environment.GetEnvironmentVariable("TMP_CLEAR") != null;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, ITextFace font)
     {
@@ -67,7 +69,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             clear = FramePlan.Tint(clear, Premultiplied((piece.World ? worldItems : overlayItems)[piece.Item].Color));
             piece.Skip = true;
         }
-        _device.Clear(clear);
+        if (!_plan.FillsScreen || NoClearSkip) _device.Clear(clear);
 
         _batch.Begin();
         for (int i = 0; i < _plan.Count; i++)
@@ -109,7 +111,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         {
             case DrawKind.Quad:
                 var texture = _textures.Get(item.Texture);
-                var cells = texture == null || Sampler(item) != SamplerState.LinearClamp ? null : _textures.CellsOf(texture);
+                // A picture opaque throughout gains nothing from its cells: it is drawn whole.
+                var cells = texture == null || Sampler(item) != SamplerState.LinearClamp || _textures.IsOpaque(texture) ? null : _textures.CellsOf(texture);
                 if (cells == null)
                 {
                     bool opaque = item.Color.A >= 1f && (texture == null ? item.Texture == null : _textures.IsOpaque(texture));

@@ -17,7 +17,7 @@ public sealed class TextureCells
     /// <summary>Pictures with a side at least this long are cut into cells.</summary>
     public const int MinSide = 1024;
     /// <summary>About how many texels a cell spans each way.</summary>
-    public const int CellTexels = 256;
+    public const int CellTexels = 128;
 
     public enum Kind : byte { Mixed, Empty, Opaque }
 

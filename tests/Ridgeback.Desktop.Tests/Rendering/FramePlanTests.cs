@@ -112,4 +112,23 @@ public class FramePlanTests
         // Half black over white, premultiplied: 0 + 255 x (1 - 128 / 255).
         Assert.Equal(new Color(127, 127, 127, 255), FramePlan.Tint(new Color(255, 255, 255, 255), new Color(0, 0, 0, 128)));
     }
+
+    [Theory]
+    // A 3600-texel layer across 2495 pixels (the range at 1334 x 750): between levels 0 and 1, and one spare.
+    [InlineData(2495, 2)]
+    // Drawn texel for pixel or larger: the largest level, and one spare.
+    [InlineData(4000, 1)]
+    [InlineData(7200, 1)]
+    // An eighth of its size: levels 3 and 4, and one spare.
+    [InlineData(450, 5)]
+    public void A_picture_asks_for_the_mip_levels_its_size_on_screen_can_sample(float pixelsAcross, int level)
+    {
+        var item = new DrawItem
+        {
+            Kind = DrawKind.Quad, Texture = "layer.png", Size = new Vector2(pixelsAcross, pixelsAcross / 2), Pivot = Vector2.Zero,
+            Transform = Matrix4x4.Identity, Color = Color4.White, UvMin = Vector2.Zero, UvMax = Vector2.One,
+        };
+        var toNdc = DrawGeometry.OverlayToNdc(item, DrawGeometry.ScreenToNdc(Width, Height));
+        Assert.Equal(level, _plan.SampledLevel(item, worldSpace: false, toNdc, new Vector2(3600, 1800)));
+    }
 }

@@ -5,12 +5,12 @@ namespace Ridgeback.Desktop.Tests.Rendering;
 /// <summary>A large picture's cells are empty or opaque only when every sample the renderer takes there is.</summary>
 public class TextureCellsTests
 {
-    private const int Side = 1024; // 4 x 4 cells of 256
+    private const int Side = 1024; // cut 4 x 4 here, so that each cell is 256 texels
 
     /// <summary>The cells after every mip level of the picture has been noted, as the texture cache does.</summary>
     private static TextureCells CellsOf(byte[] rgba)
     {
-        var cells = TextureCells.For(Side, Side)!;
+        var cells = new TextureCells(4, 4);
         int w = Side, h = Side;
         cells.Note(rgba, w, h);
         while (w > 1 || h > 1)
@@ -41,11 +41,11 @@ public class TextureCellsTests
         }))));
 
     [Fact]
-    public void Small_pictures_are_drawn_whole_and_large_ones_in_cells_of_about_256()
+    public void Small_pictures_are_drawn_whole_and_large_ones_in_cells_of_about_128()
     {
         Assert.Null(TextureCells.For(1023, 512));
         var cells = TextureCells.For(3600, 1800)!;
-        Assert.Equal((14, 7), (cells.Columns, cells.Rows));
+        Assert.Equal((28, 14), (cells.Columns, cells.Rows));
     }
 
     [Fact]
