@@ -45,6 +45,7 @@ public static class DrawListBench
         void Frame()
         {
             host.Step();
+            _ = host.World.Rendering.DrawList; // built when read, as a window's renderer reads it each frame
             if (populate && !NoRay) host.World.Physics.RaycastAll(new Vector3(0.3f, 0.2f, -5), Vector3.UnitZ, float.PositiveInfinity, hits);
         }
         // Long enough for the runtime to finish optimising the frame's code before it is timed.

@@ -84,6 +84,7 @@ public static class LevelsBench
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Start();
                 host.Step();
+                _ = host.World.Rendering.DrawList; // built when read, as a window's renderer reads it each frame
                 watch.Stop();
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;

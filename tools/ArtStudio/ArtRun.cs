@@ -20,6 +20,10 @@ public static class ArtRun
 
         float[] Floats(JsonElement e) => e.EnumerateArray().Select(x => x.GetSingle()).ToArray();
         string Out(string relative) => Path.Combine(output, relative);
+        // A layer's picture is one path, or its tiles' paths left to right.
+        string[] Pictures(JsonElement e) => e.ValueKind == JsonValueKind.Array
+            ? e.EnumerateArray().Select(x => Out(x.GetString()!)).ToArray()
+            : [Out(e.GetString()!)];
 
         if (Wanted("guns"))
         {
@@ -67,7 +71,7 @@ public static class ArtRun
                 foreach (var (key, layer) in new[] { ("backdrop", BackgroundPainter.Layer.Far), ("middle", BackgroundPainter.Layer.Middle), ("near", BackgroundPainter.Layer.Near) })
                 {
                     if (!bg.TryGetProperty(key, out var entry)) continue;
-                    BackgroundPainter.Paint(name, layer, Floats(entry.GetProperty("center")), Floats(entry.GetProperty("size")), horizon, Out(entry.GetProperty("picture").GetString()!), seed);
+                    BackgroundPainter.Paint(name, layer, Floats(entry.GetProperty("center")), Floats(entry.GetProperty("size")), horizon, Pictures(entry.GetProperty("picture")), seed);
                 }
                 seed += 10;
             }

@@ -16,22 +16,51 @@ public static class BackgroundPainter
     public const float ShownPixelsPerUnit = 1080f / 9f;
 
     /// <summary>
-    /// The widest layer painted: the renderer's texture limit. The widest range (42 units) comes out
-    /// at about 98 pixels a unit, a little under the density it shows at, rather than in two halves.
+    /// The widest picture a texture takes. A layer wider than this at <see cref="ShownPixelsPerUnit"/>
+    /// (the 42-unit ranges) is listed in backgrounds.json as tiles, and is painted whole and cut.
     /// </summary>
     public const int MaxWidth = 4096;
 
+    /// <summary>
+    /// Columns each tile keeps past a cut, unseen, so filtering at the join reads true neighbours;
+    /// the game's LayerTiles reads the tiles with the same number.
+    /// </summary>
+    public const int SharedColumns = 4;
+
     /// <summary>How many pixels wide a layer of this many world units is painted.</summary>
-    public static int WidthFor(float units) => Math.Min(MaxWidth, (int)MathF.Ceiling(units * ShownPixelsPerUnit));
+    public static int WidthFor(float units) => (int)MathF.Ceiling(units * ShownPixelsPerUnit);
 
     public enum Layer { Far, Middle, Near }
 
-    public static void Paint(string name, Layer layer, float[] center, float[] size, float horizon, string path, int seed)
+    /// <summary>Paints the layer whole and writes it to <paramref name="paths"/>: one picture, or tiles left to right.</summary>
+    public static void Paint(string name, Layer layer, float[] center, float[] size, float horizon, IReadOnlyList<string> paths, int seed)
+    {
+        using var surface = Render(name, layer, center, size, horizon, seed);
+        using var image = surface.Snapshot();
+        using var pixmap = image.PeekPixels();
+        int width = pixmap.Width, count = paths.Count;
+        for (int i = 0; i < count; i++)
+        {
+            // Cuts fall on multiples of four, so each tile's mip levels average the picture's own pixel blocks.
+            int from = Cut(width, i, count) - (i > 0 ? SharedColumns : 0);
+            int to = Cut(width, i + 1, count) + (i < count - 1 ? SharedColumns : 0);
+            if (to - from > MaxWidth)
+                throw new ArgumentException($"{name} {layer}: a {to - from}-pixel tile of the {width}-pixel layer is wider than the {MaxWidth} a texture takes; list the layer's picture as {(width + MaxWidth - 2 * SharedColumns - 1) / (MaxWidth - 2 * SharedColumns)} or more tiles in backgrounds.json.");
+            using var tile = pixmap.ExtractSubset(new SKRectI(from, 0, to, pixmap.Height)) ?? throw new InvalidOperationException($"No tile {i} of {name} {layer}.");
+            Studio.Save(tile, paths[i]);
+        }
+    }
+
+    private static int Cut(int width, int index, int count) =>
+        index == 0 ? 0 : index == count ? width : (int)MathF.Round(width * (float)index / count / 4f) * 4;
+
+    /// <summary>The whole layer, <see cref="ShownPixelsPerUnit"/> pixels a world unit, before it is cut into tiles.</summary>
+    public static SKSurface Render(string name, Layer layer, float[] center, float[] size, float horizon, int seed)
     {
         int width = WidthFor(size[0]);
         float ppu = width / size[0];
         int h = (int)MathF.Round(size[1] * ppu);
-        using var surface = Studio.Surface(width, h, opaque: layer == Layer.Far);
+        var surface = Studio.Surface(width, h, opaque: layer == Layer.Far);
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
         float left = center[0] - size[0] / 2, top = center[1] + size[1] / 2;
@@ -59,7 +88,7 @@ public static class BackgroundPainter
             default: throw new ArgumentException($"No scenery is painted for the background '{name}'.");
         }
         if (layer == Layer.Far) Quantise(surface);
-        Studio.Save(surface, path);
+        return surface;
     }
 
     /// <summary>

@@ -15,9 +15,15 @@ public static class Studio
     /// <summary>Writes the surface as PNG (RGB when it is opaque), best compression, creating the folder.</summary>
     public static void Save(SKSurface surface, string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var image = surface.Snapshot();
         using var pixmap = image.PeekPixels();
+        Save(pixmap, path);
+    }
+
+    /// <summary>Writes the pixels as PNG (RGB when they are opaque), best compression, creating the folder.</summary>
+    public static void Save(SKPixmap pixmap, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
         using var data = pixmap.Encode(options) ?? throw new InvalidOperationException($"Could not encode {path}.");
         File.WriteAllBytes(path, data.ToArray());

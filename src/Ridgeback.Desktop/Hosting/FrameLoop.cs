@@ -79,7 +79,8 @@ public sealed class FrameLoop : IScriptHost, IAppExit
 
     public void Draw()
     {
-        _renderer.Draw(World.Rendering.DrawList);
+        // Building the list costs more than the rest of a headless frame: only a renderer that draws asks for it.
+        if (_renderer is not NullRenderer) _renderer.Draw(World.Rendering.DrawList);
         if (QuitRequested && _options.ScreenshotFile != null) _screenshots.Add(_options.ScreenshotFile);
         foreach (var path in _screenshots)
         {

@@ -76,8 +76,10 @@ public sealed class InputFeeder
         if (relativeMotion is { } motion)
         {
             if (motion != Vector2.Zero) _input.AddPointerDelta(motion * _bindings.MouseSpeed);
-            // Where the pointer would be on screen: its presses land on the controls under it.
-            if (!_placed) _place = _input.PointerPosition;
+            // Where the pointer would be on screen: its presses land on the controls under it. It goes
+            // on from wherever the pointer was last put, also by a script's move or tap, so a scripted
+            // move to a point is a motion from the point before, as it is with the free pointer.
+            _place = _input.PointerPosition;
             _placed = true;
             _place = Vector2.Clamp(_place + motion, Vector2.Zero, new Vector2(screen.Width - 1, screen.Height - 1));
             _input.PlacePointer(_place);

@@ -62,7 +62,7 @@ public sealed class World : IDisposable
     /// <summary>
     /// One frame: the clock, first-frame starts, input routing, frame updates in enabling order,
     /// timed routines, tweens, the late step (what must follow every move of the frame: the aim's
-    /// constraint, the camera), end-of-frame waits, then the draw list.
+    /// constraint, the camera), end-of-frame waits; the draw list is built when the host asks for it.
     /// </summary>
     public void Step(float unscaledDelta)
     {
@@ -78,7 +78,7 @@ public sealed class World : IDisposable
         Components.LateUpdate();
         Routines.TickEndOfFrame();
         Components.Compact();
-        Rendering.BuildDrawList();
+        Rendering.FrameStepped();
         Input.EndFrame();
     }
 

@@ -11,12 +11,25 @@ public sealed class RenderSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<SpriteRenderer> _found = new();
     private readonly List<SortKey> _keys = new();
+    private readonly DrawList _drawList = new();
+    private bool _drawListDue;
     private CameraView _view;
     private float _near, _far;
 
     internal RenderSystem(World world) => _world = world;
 
-    public DrawList DrawList { get; } = new();
+    /// <summary>
+    /// What the last frame shows. It is built when first asked for after a frame and kept until the
+    /// next one (so what a host adds to it stays): a headless run that never draws never pays for it.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (_drawListDue) BuildDrawList();
+            return _drawList;
+        }
+    }
 
     /// <summary>Sprites by name for the scene builders; empty until the game loads its library.</summary>
     public SpriteLibrary Sprites { get; set; } = new();
@@ -38,25 +51,30 @@ public sealed class RenderSystem
     internal void AddCamera(Camera c) => _cameras.Add(c);
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
+    /// <summary>A frame has been stepped: the next read of <see cref="DrawList"/> builds it afresh.</summary>
+    internal void FrameStepped() => _drawListDue = true;
+
     /// <summary>
     /// World items from every live sprite renderer seen by the main camera, far to near: greater
     /// depth in front of the camera first, then lower sorting order, then hierarchy order (scenes in
     /// load order, objects depth first). Without a main camera the world part stays empty.
     /// </summary>
-    internal void BuildDrawList()
+    private void BuildDrawList()
     {
-        DrawList.Clear();
+        _drawListDue = false;
+        var list = _drawList;
+        list.Clear();
         var cam = MainCamera;
         if (cam != null)
         {
             _view = cam.View;
             _near = cam.NearClipPlane;
             _far = cam.FarClipPlane;
-            DrawList.Camera = _view;
-            DrawList.ClearColor = cam.BackgroundColor;
+            list.Camera = _view;
+            list.ClearColor = cam.BackgroundColor;
             CollectWorldItems();
         }
-        _world.UI.BuildOverlay(DrawList.OverlayItems);
+        _world.UI.BuildOverlay(list.OverlayItems);
     }
 
     private void CollectWorldItems()
@@ -72,7 +90,7 @@ public sealed class RenderSystem
         _keys.Sort();
 
         // Written in place: a draw item is large, and copying it twice per sprite shows in the frame.
-        var list = DrawList.WorldItems;
+        var list = _drawList.WorldItems;
         CollectionsMarshal.SetCount(list, _keys.Count);
         var items = CollectionsMarshal.AsSpan(list);
         for (int i = 0; i < items.Length; i++)

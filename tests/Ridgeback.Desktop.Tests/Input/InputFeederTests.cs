@@ -178,6 +178,24 @@ public class InputFeederTests
     }
 
     [Fact]
+    public void A_scripted_move_of_a_captured_pointer_goes_on_from_where_the_last_move_left_it()
+    {
+        Feed([], Mouse(300, 200));
+        Feed([], Mouse(0, 0), relative: Vector2.Zero);
+        var before = _input.PointerDelta;
+
+        // What a script's moves do between two polls: each puts the pointer at a point.
+        _input.SetPointer(new Vector2(400, 250), false);
+        Feed([], Mouse(0, 0), relative: Vector2.Zero);
+        Assert.Equal(new Vector2(400, 250), _feeder.CapturedPosition);
+        _input.SetPointer(new Vector2(450, 250), false);
+        Feed([], Mouse(0, 0), relative: new Vector2(0, 10));
+
+        Assert.Equal(new Vector2(150, 60), _input.PointerDelta - before);
+        Assert.Equal(new Vector2(450, 260), _input.PointerPosition);
+    }
+
+    [Fact]
     public void Presses_heard_between_two_polls_reach_the_game_even_when_released_before_the_poll()
     {
         var between = new PressesBetween();

@@ -1,5 +1,8 @@
 using System.Reflection;
+using Ridgeback.Engine.Rendering;
+using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Content.Readers;
+using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Screens;
 using StbImageSharp;
 
@@ -8,7 +11,8 @@ namespace Ridgeback.Desktop.Tests.Rendering;
 /// <summary>
 /// Every picture the content names loads as an 8-bit PNG and is painted at least as large as it
 /// shows on a 1920 x 1080 screen, where the camera shows 9 world units top to bottom (120 pixels a
-/// unit). A picture that would be stretched up there is named with its size.
+/// unit). A picture that would be stretched up there is named with its size; a background layer
+/// too wide for one texture is held to that width across its tiles.
 /// </summary>
 [Collection(PictureFilesCollection.Name)]
 public class ContentPicturesTests
@@ -26,16 +30,10 @@ public class ContentPicturesTests
         }
         foreach (var t in TargetTemplates.Load(Folder).templates)
             yield return (t.picture, t.size[0] * PixelsPerUnitAt1080, t.size[1] * PixelsPerUnitAt1080, false);
-        foreach (var b in BackgroundsFile.Load(Folder).backgrounds)
-        {
-            // A layer shows at the camera's density like any picture, up to the renderer's widest texture.
-            yield return (b.backdrop.picture, LayerWidth(b.backdrop.size[0]), 0, true);
-            foreach (var layer in new[] { b.middle, b.near })
-            {
-                Assert.NotNull(layer);
-                yield return (layer.picture, LayerWidth(layer.size[0]), 0, false);
-            }
-        }
+        // A background layer's tiles are held to its height here, their joined width below.
+        foreach (var (layer, opaque) in Layers())
+            foreach (var tile in layer.picture)
+                yield return (tile, 0, layer.size[1] * PixelsPerUnitAt1080, opaque);
         foreach (var p in PoolFile.Load(Folder).pools)
             foreach (var s in p.sprites)
                 // A sheet of hole looks is four pictures, each at a quarter of it.
@@ -45,7 +43,35 @@ public class ContentPicturesTests
         yield return ("textures/ui/crosshair.png", 128, 128, false);
     }
 
-    private static float LayerWidth(float units) => Math.Max(1920f, Math.Min(Ridgeback.Engine.Rendering.PngInfo.MaxSide, units * PixelsPerUnitAt1080));
+    /// <summary>Every background's far, middle and near layer, with whether it must be opaque (the far one).</summary>
+    private static IEnumerable<(BackdropEntry Layer, bool Opaque)> Layers()
+    {
+        foreach (var b in BackgroundsFile.Load(Folder).backgrounds)
+        {
+            yield return (b.backdrop, true);
+            foreach (var layer in new[] { b.middle, b.near })
+            {
+                Assert.NotNull(layer);
+                yield return (layer, false);
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_background_layer_is_as_wide_as_it_shows_at_1080_lines_whole_or_in_tiles()
+    {
+        // However wide the range: a layer wider than a texture takes comes in tiles, never enlarged.
+        var faults = new List<string>();
+        foreach (var (layer, _) in Layers())
+        {
+            var widths = layer.picture.Select(p => PngInfo.TryReadSize(Path.Combine(Folder, p), out int w, out _) ? w : 0).ToArray();
+            int width = LayerTiles.Width(widths);
+            float needed = Math.Max(1920f, layer.size[0] * PixelsPerUnitAt1080);
+            if (width < MathF.Floor(needed)) faults.Add($"{string.Join(" + ", layer.picture)}: {width} pixels wide, less than the {needed:0} it shows at");
+            if (widths.Any(w => w > PngInfo.MaxSide)) faults.Add($"{string.Join(" + ", layer.picture)}: a tile wider than {PngInfo.MaxSide}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
     [Fact]
     public void Every_named_picture_is_an_8_bit_png_as_large_as_it_shows_at_1080_lines()

@@ -58,6 +58,11 @@ public class SystemUrlOpenerTests : IDisposable
         });
 
         opener.Open(url);
+        // A process started by another test can fork while the script above is still open for writing;
+        // until that child has exec'd, the kernel refuses to run the script ("Text file busy"). Only
+        // that refusal is tried again: any other failure to start stays a failure.
+        for (int tries = 0; tries < 100 && !File.Exists(received) && _log.Lines.Count > 0 && _log.Lines[^1].Contains("Text file busy"); tries++)
+            opener.Open(url);
 
         Assert.Equal(["1", opened], File.ReadAllLines(received));
     }

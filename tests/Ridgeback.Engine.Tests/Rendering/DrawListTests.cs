@@ -116,6 +116,26 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void The_list_shows_the_last_frame_when_read_and_keeps_what_a_host_adds_until_the_next()
+    {
+        var board = Put("board", 20);
+        _host.Step();
+        _host.Step();
+        board.Transform.LocalPosition = new Vector3(0, 0, 30);
+        _host.Step(); // frames go by unread, the last one is what a read shows
+        Assert.Equal(30f, Items.Single().Transform.M43);
+
+        var list = _host.World.Rendering.DrawList;
+        list.OverlayItems.Add(new DrawItem { Text = "marker" });
+        Assert.Equal("marker", _host.World.Rendering.DrawList.OverlayItems.Single().Text);
+
+        Put("gun", 0);
+        _host.Step();
+        Assert.Equal(new[] { "board", "gun" }, Items.Select(i => i.Texture));
+        Assert.Empty(_host.World.Rendering.DrawList.OverlayItems);
+    }
+
+    [Fact]
     public void Steady_frames_of_drawing_and_ray_queries_allocate_nothing()
     {
         var hits = new List<RaycastHit>();
@@ -133,6 +153,7 @@ public class DrawListTests : IDisposable
         void Frame()
         {
             _host.Step();
+            _ = Items; // the list is built when read
             _host.World.Physics.RaycastAll(new Vector3(0, 0, -20), Vector3.UnitZ, float.PositiveInfinity, hits);
         }
     }

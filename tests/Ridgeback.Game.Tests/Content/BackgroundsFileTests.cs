@@ -57,6 +57,20 @@ public sealed class BackgroundsFileTests
         { "no near picture", f => Backgrounds(f)[0]!["near"]!["picture"] = "textures/none.png", "field 'near.picture': 'textures/none.png' is not in the content folder" },
         { "short point", f => Backgrounds(f)[0]!["lookAtPoint"] = new JsonArray(1, 2), "field 'lookAtPoint': must hold 3 numbers, not 2" },
         { "flat aim box", f => Backgrounds(f)[0]!["aimBox"]!["size"] = new JsonArray(10, 0), "field 'aimBox.size': must be above 0" },
+        // A tiled layer (RM1Sniper's): each tile is checked, and named by its place in the list.
+        { "missing tile", f => Tiles(f, "backdrop")[1] = "textures/none.png",
+            "entry 'RM1Sniper', field 'backdrop.picture[1]': 'textures/none.png' is not in the content folder" },
+        { "tile leaving the folder", f => Tiles(f, "near")[0] = "../rm1.png", "entry 'RM1Sniper', field 'near.picture[0]': '../rm1.png' leaves the content folder" },
+        { "empty tile name", f => Tiles(f, "middle")[1] = " ", "entry 'RM1Sniper', field 'middle.picture[1]': must not be empty" },
+        { "tile not a path", f => Tiles(f, "backdrop")[1] = 7, "entry 'RM1Sniper' (backgrounds[2]), field 'backdrop.picture': tile 1 must be a PNG path, not a Number" },
+        { "picture not a path", f => Sniper(f)["backdrop"]!["picture"] = 7, "entry 'RM1Sniper' (backgrounds[2]), field 'backdrop.picture': must be a PNG path or a list of them" },
+        { "no tiles", f => Sniper(f)["backdrop"]!["picture"] = new JsonArray(), "entry 'RM1Sniper', field 'backdrop.picture': must name a PNG, or a list of its tiles" },
+        { "tile of another height", f => Tiles(f, "backdrop")[1] = "textures/backgrounds/rm1.png",
+            "entry 'RM1Sniper', field 'backdrop.picture[1]': 'textures/backgrounds/rm1.png' is 1800 pixels high, not the 1920 of the layer's first tile" },
+        { "one tile of two", f => Tiles(f, "middle").RemoveAt(1),
+            "entry 'RM1Sniper', field 'middle.size': 42 x 16 does not have the shape of the 2524 x 1920 picture" },
+        { "a tile too many", f => Tiles(f, "near").Add("textures/backgrounds/rm1sniper_near_2.png"),
+            "entry 'RM1Sniper', field 'near.size': 42 x 16 does not have the shape of the 7556 x 1920 picture its 3 tiles make" },
         { "unknown acoustics", f => Backgrounds(f)[0]!["acoustics"] = "cave", "entry 'RM1', field 'acoustics': is 'cave', not indoor or outdoor" },
     };
 
@@ -72,5 +86,7 @@ public sealed class BackgroundsFileTests
     }
 
     private static JsonArray Backgrounds(JsonObject f) => f["backgrounds"]!.AsArray();
+    private static JsonObject Sniper(JsonObject f) => Backgrounds(f).Single(b => (string?)b!["name"] == "RM1Sniper")!.AsObject();
+    private static JsonArray Tiles(JsonObject f, string layer) => Sniper(f)[layer]!["picture"]!.AsArray();
     private static JsonObject Region(JsonObject f) => Backgrounds(f)[0]!["regions"]![0]!.AsObject();
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ridgeback.Engine.Physics;
+using Ridgeback.Engine.Rendering;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Game.Tests.Levels;
@@ -49,6 +51,41 @@ public sealed class BgManagerTests : IDisposable
             Assert.True(depths[2] > 90f, $"{name}: the near layer at {depths[2]} would hide far targets");
             var pictures = layers.Select(l => l!.GetComponent<Ridgeback.Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture).ToArray();
             Assert.Equal(3, pictures.Distinct().Count());
+        }
+    }
+
+    [Theory]
+    [InlineData(BgName.RM1Sniper)]
+    [InlineData(BgName.Sniper2)]
+    public void A_wide_range_draws_each_layer_from_its_tiles_as_one_picture_at_full_density(BgName name)
+    {
+        _range.SelectLevelWithBackground(name);
+        _range.Host.Step();
+
+        var entry = BackgroundsFile.Load(ContentFolder.Path).Get(name);
+        var drawn = _range.Host.World.Rendering.DrawList.WorldItems;
+        foreach (var (layer, d) in new[] { ("Backdrop", entry.backdrop), ("Middle", entry.middle!), ("Near", entry.near!) })
+        {
+            var tiles = new List<SpriteRenderer>();
+            _range.Bg(name).GameObject.Find(layer)!.GetComponents(tiles);
+            Assert.True(tiles.Count > 1, $"{name} {layer}: {tiles.Count} tile");
+            // What the renderer gets: each tile's quad, left to right, in world x.
+            var edges = tiles.Select(t =>
+            {
+                var item = drawn.Single(i => i.Texture == t.Sprite!.Texture);
+                Assert.Equal(120f, t.Sprite!.PixelsPerUnit, 2);
+                float Edge(float s) => Vector3.Transform(new Vector3((s - item.Pivot.X) * item.Size.X, 0, 0), item.Transform).X;
+                return (Left: Edge(0), Right: Edge(1), item.Transform, item.Size.Y);
+            }).ToArray();
+            Assert.Equal(d.center[0] - d.size[0] / 2, edges[0].Left, 3);
+            Assert.Equal(d.center[0] + d.size[0] / 2, edges[^1].Right, 3);
+            for (int i = 1; i < edges.Length; i++)
+            {
+                // Exactly the same point, or a line of the layer behind (or of this one twice) shows at the join.
+                Assert.Equal(edges[i - 1].Right, edges[i].Left);
+                Assert.Equal(edges[0].Transform, edges[i].Transform);
+                Assert.Equal(edges[0].Y, edges[i].Y);
+            }
         }
     }
 

@@ -47,9 +47,12 @@ public static class BackgroundBuilder
     {
         var layer = scene.CreateObject(name, root);
         layer.Transform.LocalPosition = new Vector3(d.center[0], d.center[1], d.center[2]);
-        PngInfo.TryReadSize(Path.Combine(contentFolder, d.picture), out int w, out int h);
-        var sprite = Sprite.FromPixels(entry.name + "_" + name.ToLowerInvariant(), d.picture, w, h, 0, 0, w, h, pixelsPerUnit: w / d.size[0]);
-        layer.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+        var widths = new int[d.picture.Count];
+        int h = 0;
+        for (int i = 0; i < widths.Length; i++) PngInfo.TryReadSize(Path.Combine(contentFolder, d.picture[i]), out widths[i], out h);
+        // A tiled picture's renderers share the layer's object, so they move and sort as one.
+        foreach (var sprite in LayerTiles.Sprites(entry.name + "_" + name.ToLowerInvariant(), d.picture, widths, h, d.size[0]))
+            layer.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
         return layer.Transform;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Rendering;
+using Ridgeback.Game.Content.Builders;
 using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Levels;
 
@@ -84,12 +85,29 @@ public sealed class BackgroundsFile
 
     private static void CheckPicture(string contentFolder, ContentCheck c, BackdropEntry d, string field)
     {
-        c.Text(d.picture, field + ".picture");
-        var (w, h) = c.Picture(contentFolder, d.picture, field + ".picture", missing: "is not in the content folder");
+        string pictureField = field + ".picture";
+        int count = d.picture.Count;
+        c.That(count > 0, pictureField, "must name a PNG, or a list of its tiles left to right");
+        var widths = new int[count];
+        int height = 0;
+        for (int i = 0; i < count; i++)
+        {
+            string tileField = count == 1 ? pictureField : $"{pictureField}[{i}]", path = d.picture[i];
+            c.Text(path, tileField);
+            var (w, h) = c.Picture(contentFolder, path, tileField, missing: "is not in the content folder");
+            if (i == 0) height = h;
+            // Tiles cut from one picture are as high as it is.
+            c.That(h == height, tileField, $"'{path}' is {h} pixels high, not the {height} of the layer's first tile");
+            c.That(LayerTiles.Shown(i, count, w).Width > 0, tileField,
+                $"'{path}' is {w} pixels wide, no wider than the {LayerTiles.SharedColumns} columns it keeps past each cut");
+            widths[i] = w;
+        }
+        int width = LayerTiles.Width(widths);
+        string picture = count == 1 ? "picture" : $"picture its {count} tiles make";
         // A picture stretched unevenly shows the painting was made for another size.
-        float ppuX = w / d.size[0], ppuY = h / d.size[1];
+        float ppuX = width / d.size[0], ppuY = height / d.size[1];
         c.That(MathF.Abs(ppuX - ppuY) <= 0.02f * ppuX, field + ".size",
-            $"{d.size[0]} x {d.size[1]} does not have the shape of the {w} x {h} picture");
+            $"{d.size[0]} x {d.size[1]} does not have the shape of the {width} x {height} {picture}");
     }
 
     private static void Numbers(ContentCheck c, float[] v, int length, string field)
