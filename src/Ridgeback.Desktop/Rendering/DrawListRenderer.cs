@@ -23,7 +23,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     private readonly QuadBatch _batch;
     private readonly GlyphSink _glyphs;
     private readonly NVector2[] _ring = new NVector2[DrawGeometry.MaxRingPoints];
-    private readonly FramePlan _plan = new(); static readonly bool NoClearSkip = Environment.GetEnvironmentVariable("TMP_CLEAR") != null;
+    private readonly FramePlan _plan = new();
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, ITextFace font)
     {
@@ -69,7 +69,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             clear = FramePlan.Tint(clear, Premultiplied((piece.World ? worldItems : overlayItems)[piece.Item].Color));
             piece.Skip = true;
         }
-        if (!_plan.FillsScreen || NoClearSkip) _device.Clear(clear);
+        // Every pixel is drawn over without blending: clearing first would be one more screen of fill.
+        if (!_plan.FillsScreen) _device.Clear(clear);
 
         _batch.Begin();
         for (int i = 0; i < _plan.Count; i++)
