@@ -69,8 +69,9 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             clear = FramePlan.Tint(clear, Premultiplied((piece.World ? worldItems : overlayItems)[piece.Item].Color));
             piece.Skip = true;
         }
-        // Every pixel is drawn over without blending: clearing first would be one more screen of fill.
-        if (!_plan.FillsScreen) _device.Clear(clear);
+        // Cleared even when an opaque piece fills the screen: llvmpipe starts a cleared frame from
+        // the clear colour, but an uncleared one by reading the last frame back, which costs more.
+        _device.Clear(clear);
 
         _batch.Begin();
         for (int i = 0; i < _plan.Count; i++)

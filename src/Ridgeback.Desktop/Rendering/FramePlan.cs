@@ -44,9 +44,6 @@ public sealed class FramePlan
 
     public int Count { get; private set; }
 
-    /// <summary>After <see cref="Cull"/>: one opaque piece fills every pixel of the screen, so nothing needs clearing.</summary>
-    public bool FillsScreen { get; private set; }
-
     public ref Piece this[int index] => ref _pieces[index];
 
     public void Begin(int width, int height)
@@ -99,7 +96,6 @@ public sealed class FramePlan
     public void Cull()
     {
         int covers = 0;
-        FillsScreen = false;
         for (int i = Count - 1; i >= 0; i--)
         {
             ref var piece = ref _pieces[i];
@@ -113,7 +109,6 @@ public sealed class FramePlan
             if (piece.Skip || piece.CoverX1 < piece.CoverX0 || piece.CoverY1 < piece.CoverY0) continue;
             if (covers == _covers.Length) Array.Resize(ref _covers, covers * 2);
             _covers[covers++] = (piece.CoverX0, piece.CoverX1, piece.CoverY0, piece.CoverY1);
-            FillsScreen |= Covers((piece.CoverX0, piece.CoverX1), (piece.CoverY0, piece.CoverY1), (0, _width - 1), (0, _height - 1));
         }
     }
 
