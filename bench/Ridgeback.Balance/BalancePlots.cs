@@ -35,20 +35,25 @@ public static class BalancePlots
         plot.SavePng(path, 1400, 600);
     }
 
-    public static void Credits(RangeContent content, Economy economy, IReadOnlyList<RunResult> results, string path)
+    public static void Credits(EconomyTimeline timeline, string path)
     {
-        var steps = BalanceReport.Timeline(economy, results).ToList();
+        var rows = timeline.Rows;
         var plot = new Plot();
-        var xs = steps.Select(s => s.hours * 60).ToArray();
-        var credits = plot.Add.Scatter(xs, steps.Select(s => (double)s.step.CreditsBefore).ToArray());
-        credits.LegendText = "credits before the goal (average player)";
+        var xs = rows.Select(r => r.PlayHours * 60).ToArray();
+        var credits = plot.Add.Scatter(xs, rows.Select(r => r.CreditsBefore).ToArray());
+        credits.LegendText = "credits before the goal, after buying (median average player, no ads)";
         credits.LineWidth = 2;
-        var price = plot.Add.Scatter(xs, steps.Select(s => (double)s.step.NextPrice).ToArray());
-        price.LegendText = "price of the next gun bought";
+        var price = plot.Add.Scatter(xs, rows.Select(r => (double)r.Step.NextPrice).ToArray());
+        price.LegendText = "price of the next guns bought";
         price.ConnectStyle = ConnectStyle.StepHorizontal;
         price.LinePattern = LinePattern.Dashed;
+        foreach (var r in rows.Where(r => r.Step.Bought.Length > 0))
+        {
+            var label = plot.Add.Text(string.Join(", ", r.Step.Bought.Select(b => b.Name)), r.PlayHours * 60, r.CreditsBefore);
+            label.LabelFontSize = 11;
+        }
         plot.Title("Credits along a typical play");
-        plot.XLabel("minutes of play (average player, expected plays to win each goal)");
+        plot.XLabel("minutes of play when the goal is won (median average player: first wins, replays for credits, menus)");
         plot.YLabel("credits");
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1200, 600);

@@ -13,6 +13,12 @@ public static class BalanceReport
     /// <summary>Seconds a person spends between two plays: the game-over panel, the level screen, the loading.</summary>
     public const float MenuSeconds = 20f;
 
+    /// <summary>
+    /// The longest whole game we ask of an average player without ads: a few evenings' play for
+    /// fifteen ranges of three goals, replays for the guns included.
+    /// </summary>
+    public const double AcceptableHours = 3;
+
     /// <summary>Only the free pistol; the cheapest gun of each of the level's classes; what the economy has bought by then.</summary>
     public static readonly string[] Loadouts = ["pistol", "class", "owned"];
 
@@ -35,7 +41,8 @@ public static class BalanceReport
         md.AppendLine($"All guns cost {gunsPrice:N0} credits; all first wins pay {prizes:N0}, a new player starts with {Economy.StartCredits}.");
         md.AppendLine();
         Summary(md, content, options, results);
-        EconomyTable(md, content, economy, results);
+        var timeline = new EconomyTimeline(content, economy, results);
+        if (timeline.Rows.Count > 0) EconomyTable(md, content, timeline);
         foreach (var level in content.Levels.levels.Where(l => results.Any(r => r.Job.Level == l.id)))
         {
             int allowance = level.bulletToUse.Sum();
@@ -67,7 +74,7 @@ public static class BalanceReport
         md.AppendLine("![credits](credits.png)");
         File.WriteAllText(Path.Combine(folder, "balance.md"), md.ToString());
         BalancePlots.Difficulty(content, options, results, Path.Combine(folder, "difficulty.png"));
-        BalancePlots.Credits(content, economy, results, Path.Combine(folder, "credits.png"));
+        BalancePlots.Credits(timeline, Path.Combine(folder, "credits.png"));
     }
 
     private static string Command(BalanceOptions o)
@@ -104,47 +111,41 @@ public static class BalanceReport
         md.AppendLine();
     }
 
-    /// <summary>A new player's ammo, one more every this many seconds of play, and the store's price of one in a pack of ten.</summary>
-    private const int StartAmmo = 20;
-    private const double SecondsPerAmmo = 180;
-    private const int AmmoPrice = UIManager.TenAmmoPrice / 10;
-
-    private static void EconomyTable(StringBuilder md, RangeContent content, Economy economy, IReadOnlyList<RunResult> results)
+    private static void EconomyTable(StringBuilder md, RangeContent content, EconomyTimeline timeline)
     {
-        md.AppendLine("## The economy along a typical play (average player, owned guns)");
+        md.AppendLine("## The economy along a typical play (average player, owned guns, no ads)");
         md.AppendLine();
-        md.AppendLine("Credits before the goal (first-win prizes only, after buying), the guns bought before it, the expected");
-        md.AppendLine($"plays to win it (1 ÷ win rate) and the playing time so far, counting {MenuSeconds:0} s of menus a play.");
-        md.AppendLine($"Ammo: each play of a goal not yet won costs 2; a new player has {StartAmmo} and one more comes every");
-        md.AppendLine($"{SecondsPerAmmo:0} s; \"short\" is what the plays so far need beyond that, which costs {AmmoPrice} credits each in packs");
-        md.AppendLine("of ten (or waiting for it). The guns bought above do not count that spending.");
+        md.AppendLine($"{EconomyTimeline.Players} players take the goals in order, each play drawn from the measured plays of that goal");
+        md.AppendLine($"(its time, with {MenuSeconds:0} s of menus, and whether it was won), under the game's rules: {EconomyTimeline.StartAmmo} ammo to start, a start");
+        md.AppendLine($"costs {EconomyTimeline.FirstCost} ammo ({EconomyTimeline.ReplayCost} for a goal already won), one ammo back every {EconomyTimeline.SecondsPerAmmo:0} s below {EconomyTimeline.MaxAmmo}, a first win pays the");
+        md.AppendLine("goal's prize and a later win a quarter of it. Before buying the guns listed, a player replays won goals");
+        md.AppendLine($"(the one that pays most a minute) until the credits reach the price with {Economy.KeptForAmmo} kept for ammo; short of ammo,");
+        md.AppendLine($"they buy ten for {UIManager.TenAmmoPrice} credits, or wait for it when the credits do not reach that. \"needed\" marks the");
+        md.AppendLine("cheapest gun of a class a range names that the player holds none of; the others are upgrades the first-win");
+        md.AppendLine("prizes would pay for. Credits (after buying), ammo bought and hours are the median player's; replays");
+        md.AppendLine("(before the goal, for its guns) and plays (to win it) are the mean over the players.");
         md.AppendLine();
-        md.AppendLine("| level | goal | credits | bought | plays to win | hours so far | ammo used | ammo short |");
-        md.AppendLine("|---|---|---:|---|---:|---:|---:|---:|");
-        double used = 0;
-        foreach (var (step, hours, plays) in Timeline(economy, results))
+        var (p10, p50, p90) = timeline.FinishHours;
+        md.AppendLine($"Every goal won in **{Hours(p50)}** of play for the median player ({Hours(p10)} to {Hours(p90)} for the 10th to 90th");
+        md.AppendLine($"percentile), with {timeline.MedianReplays:0} replays for credits, {timeline.MedianAmmoBought:0} ammo bought with credits and {Hours(timeline.MedianWaitHours)} waiting for");
+        md.AppendLine($"ammo; {Pct(timeline.StuckShare)} of the players never finish (a goal not won in {EconomyTimeline.MostPlays} plays, or a gun not");
+        md.AppendLine($"paid for in {EconomyTimeline.MostPlays} replays).");
+        bool met = p50 <= AcceptableHours && timeline.MedianWaitHours < 0.05 && timeline.StuckShare == 0;
+        md.AppendLine($"Held to: every goal won in at most {AcceptableHours:0} h of play for the median player, nobody stuck, no waiting for ammo: **{(met ? "met" : "not met")}**.");
+        md.AppendLine();
+        md.AppendLine("| level | goal | bought before it | replays for it | credits | plays to win | ammo bought | hours played | hours waiting | stuck |");
+        md.AppendLine("|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var row in timeline.Rows)
         {
-            if (!double.IsInfinity(plays)) used += 2 * plays;
-            double missing = Math.Max(0, used - StartAmmo - hours * 3600 / SecondsPerAmmo);
-            md.AppendLine($"| {step.Level} | {step.Goal} | {step.CreditsBefore} | {string.Join(", ", step.Bought)} | {(double.IsInfinity(plays) ? "never" : plays.ToString("0.0", Inv))} | "
-                          + $"{hours.ToString("0.00", Inv)} | {used.ToString("0", Inv)} | {missing.ToString("0", Inv)} |");
+            string bought = string.Join(", ", row.Step.Bought.Select(b => b.Needed ? $"{b} needed" : b.ToString()));
+            md.AppendLine($"| {row.Step.Level} | {row.Step.Goal} | {bought} | {row.Replays.ToString("0.0", Inv)} | {row.CreditsBefore.ToString("0", Inv)} | "
+                          + $"{row.Plays.ToString("0.0", Inv)} | {row.AmmoBought.ToString("0", Inv)} | {row.PlayHours.ToString("0.00", Inv)} | "
+                          + $"{row.WaitHours.ToString("0.00", Inv)} | {Pct(row.StuckShare)} |");
         }
         md.AppendLine();
     }
 
-    internal static IEnumerable<(Economy.Step step, double hours, double plays)> Timeline(Economy economy, IReadOnlyList<RunResult> results)
-    {
-        double seconds = 0;
-        foreach (var step in economy.Steps)
-        {
-            var rs = results.Where(r => r.Job.Level == step.Level && r.Job.Goal == step.Goal && r.Job.Skill == "average" && r.Job.Loadout == "owned").ToList();
-            if (rs.Count == 0) continue;
-            double p = rs.Count(r => r.Won) / (double)rs.Count;
-            double plays = p > 0 ? 1 / p : double.PositiveInfinity;
-            if (!double.IsInfinity(plays)) seconds += plays * (rs.Average(r => r.Seconds) + MenuSeconds);
-            yield return (step, seconds / 3600, plays);
-        }
-    }
+    private static string Hours(double h) => double.IsInfinity(h) ? "never (stuck)" : h.ToString("0.0", Inv) + " h";
 
     internal static double WinRate(IReadOnlyList<RunResult> results, int level, int goal, string skill, string loadout)
     {

@@ -13,9 +13,10 @@ using Ridgeback.Game.Targets;
 namespace Ridgeback.Bench;
 
 /// <summary>
-/// Every level of stage 1 played once by the autoplay bot on the whole range built from the shipped
-/// content, headless at 30 frames a second: the cost of a frame of play against an empty world's
-/// frame measured in the same run, and the bytes allocated per frame of play.
+/// Every level of stage 1 played by the autoplay bot on the whole range built from the shipped
+/// content, headless at 30 frames a second, once to warm up and once measured: the cost of a frame
+/// of play against an empty world's frame measured in the same run, and the bytes allocated per
+/// frame of play (the bot's thinking included).
 /// </summary>
 public static class LevelsBench
 {
@@ -70,24 +71,32 @@ public static class LevelsBench
             host.Step();
 
             var keeper = LevelManager.Instance!;
-            keeper.SelectLevelByID(levelID);
-            hub.BroadcastStartLevelLoad();
-            host.AdvanceSeconds(1.4f);
-            hub.BroadcastFinishedLevelLoad();
-            hub.GameStart();
-
             int frames = 0;
             long bytes = 0;
             var watch = new Stopwatch();
-            while (hub.isGaming && frames < 30 * 300)
+            // The level is played twice in the same world and the second play is measured: the
+            // first brings the just-in-time compiler, pools, lists and kept tweens up to speed.
+            for (int play = 0; play < 2; play++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Start();
-                host.Step();
-                _ = host.World.Rendering.DrawList; // built when read, as a window's renderer reads it each frame
-                watch.Stop();
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                frames++;
+                bool measured = play == 1;
+                keeper.SelectLevelByID(levelID);
+                hub.BroadcastStartLevelLoad();
+                host.AdvanceSeconds(1.4f);
+                hub.BroadcastFinishedLevelLoad();
+                hub.GameStart();
+                for (int f = 0; hub.isGaming && f < 30 * 300; f++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    if (measured) watch.Start();
+                    host.Step();
+                    _ = host.World.Rendering.DrawList; // built when read, as a window's renderer reads it each frame
+                    if (!measured) continue;
+                    watch.Stop();
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    frames++;
+                }
+                // The guns go down and the game-over screen is called before the next play.
+                host.AdvanceSeconds(3f);
             }
             return (frames, watch.ElapsedTicks, bytes);
         }

@@ -22,8 +22,8 @@ public static class Program
             default:
                 Console.WriteLine("usage: Ridgeback.Bench <name>");
                 Console.WriteLine("  drawlist   building the draw list of a busy range against an empty frame");
-                Console.WriteLine("  shots      bytes allocated per frame and per shot, holding fire with the machine gun for 30 s");
-                Console.WriteLine("  levels     every level played by the autoplay bot: a frame of play against an empty frame, bytes per frame");
+                Console.WriteLine("  shots      bytes allocated per frame of play without a shot and per shot: the bot on the busiest level, machine gun in hand, in the whole game");
+                Console.WriteLine("  levels     every level played by the autoplay bot, once to warm up, once measured: a frame of play against an empty frame, bytes per frame");
                 Console.WriteLine("  soak       the whole game played by the bot for 500 levels (--levels N, --seed S): counts and memory that must stay flat");
                 Console.WriteLine("  autoplay   the whole game played by the bot, menus included: frames per second on one core (--frames N, --warmup N, --seed S)");
                 Console.WriteLine("  save       save and load of a full player: our codec against the framework's formatter");

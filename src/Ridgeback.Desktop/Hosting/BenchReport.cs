@@ -1,6 +1,10 @@
 namespace Ridgeback.Desktop.Hosting;
 
-/// <summary>What <c>--bench</c> writes: frame times in milliseconds, allocations in bytes.</summary>
+/// <summary>
+/// What <c>--bench</c> writes: frame times in milliseconds, allocations in bytes. The allocations are
+/// the game's and the window's: what the autoplay bot and the input script allocate themselves is
+/// left out and given apart as <see cref="DriverBytesPerFrame"/>.
+/// </summary>
 public sealed record BenchReport
 {
     public string Scene { get; init; } = "";
@@ -15,6 +19,12 @@ public sealed record BenchReport
     public double FrameMsMax { get; init; }
     public double BytesPerFrame { get; init; }
     public double FirstFrameSeconds { get; init; }
+    public double DriverBytesPerFrame { get; init; }
+    /// <summary>Collections of each generation from the first frame to the report.</summary>
+    public int Gen0Collections { get; init; }
+    public int Gen1Collections { get; init; }
+    public int Gen2Collections { get; init; }
+    public BenchPhases Phases { get; init; } = new();
     /// <summary>Pixels filled per frame over the screen's pixels, mean of the measured frames (0 headless).</summary>
     public double Overdraw { get; init; }
     /// <summary>Draw calls per frame, mean of the measured frames.</summary>

@@ -3,6 +3,9 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Scripting;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Core;
+using Ridgeback.Game.Levels;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -19,6 +22,11 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly List<string> _screenshots = new();
     private IFrameRenderer _renderer;
     private volatile bool _quitAsked;
+    // For --bench: the drivers of the run, whose own allocations are not the game's.
+    private readonly AutoplayBot? _bot;
+    private readonly ScreenPilot? _pilot;
+    private FramePhase _phase;
+    private long _driverBytes;
     private double _overdrawSum, _drawCallSum;
     private long _figureFrames;
 
@@ -31,6 +39,8 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         Script = script == null ? null : new ScriptRunner(script, world, this);
         Stats = options.BenchFile != null ? new FrameStats(options.BenchWarmup ?? 10) : null;
         world.AppExit = this;
+        _bot = world.Scenes.FindComponent<AutoplayBot>();
+        _pilot = world.Scenes.FindComponent<ScreenPilot>();
     }
 
     public World World { get; }
@@ -64,12 +74,32 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     /// <summary>Whether the host should hold frames to the target rate.</summary>
     public bool Paced => !_options.FixedStep;
 
-    public void BeginFrame() => Stats?.BeginFrame();
+    public void BeginFrame()
+    {
+        if (Stats == null) return;
+        _phase = PhaseNow();
+        _driverBytes = -DriversOwnBytes();
+        Stats.BeginFrame();
+    }
+
+    /// <summary>The phase a frame belongs to, by the state it starts in.</summary>
+    private static FramePhase PhaseNow()
+    {
+        if (UIManager.Instance?.panelControl?.loadingPanel is { ActiveInHierarchy: true }) return FramePhase.Loading;
+        return GameManager.Instance is { isGaming: true } ? FramePhase.Level : FramePhase.Menus;
+    }
+
+    private long DriversOwnBytes() => (_bot?.OwnBytes ?? 0) + (_pilot?.OwnBytes ?? 0);
 
     public void Step(double realSeconds)
     {
         float dt = DeltaFor(realSeconds);
-        Script?.BeforeFrame(World.Clock.FrameCount + 1, World.Clock.UnscaledTime + dt);
+        if (Script != null)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Script.BeforeFrame(World.Clock.FrameCount + 1, World.Clock.UnscaledTime + dt);
+            _driverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         World.Step(dt);
         var clock = World.Clock;
         if (_options.Frames is { } frames && clock.FrameCount >= frames) QuitRequested = true;
@@ -100,7 +130,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     public void EndFrame()
     {
         if (Stats == null) return;
-        Stats.EndFrame();
+        Stats.EndFrame(_phase, _driverBytes + DriversOwnBytes());
         if (Stats.FramesRecorded <= Stats.WarmupFrames) return;
         _overdrawSum += _renderer.LastOverdraw;
         _drawCallSum += _renderer.LastDrawCalls;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Input;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Engine.Input;
@@ -40,6 +41,9 @@ public sealed class ControlBindings : IControlBindings
 
     /// <summary>The table in force, read by the feeder.</summary>
     public IReadOnlyList<Binding> Table => _table;
+
+    /// <summary>The table in force for the feeder's walks over it, several a frame: a span, as the list's enumerator through the interface would be boxed each time.</summary>
+    internal ReadOnlySpan<Binding> Rows => CollectionsMarshal.AsSpan(_table);
 
     public int Revision { get; private set; }
 

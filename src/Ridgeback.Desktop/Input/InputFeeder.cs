@@ -24,7 +24,9 @@ public sealed class InputFeeder
     public const float StickRest = 0.3f;
 
     private readonly ControlBindings _bindings;
-    private IReadOnlyList<Binding> Table => _bindings.Table;
+    private ReadOnlySpan<Binding> Table => _bindings.Rows;
+    /// <summary>An array, walked without an enumerator object every frame.</summary>
+    private static readonly string[] GameControls = [.. Bindings.GameControls];
 
     public InputFeeder(InputState input, ControlBindings? bindings = null)
     {
@@ -45,13 +47,13 @@ public sealed class InputFeeder
         {
             // Waiting for a press to bind: the game hears none of it, and what is held then is not
             // pressed later (a key up alone presses nothing).
-            foreach (var control in Bindings.GameControls) _held[control] = IsHeld(control, keys, mouse, pad);
+            foreach (var control in GameControls) _held[control] = IsHeld(control, keys, mouse, pad);
             _lastLeft = mouse.LeftButton == ButtonState.Pressed;
             _fullscreenHeld = IsHeld(Bindings.Fullscreen, keys, mouse, pad);
             return false;
         }
 
-        foreach (var control in Bindings.GameControls)
+        foreach (var control in GameControls)
         {
             bool held = IsHeld(control, keys, mouse, pad);
             _held.TryGetValue(control, out bool was);

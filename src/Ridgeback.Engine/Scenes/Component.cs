@@ -57,6 +57,13 @@ public abstract class Component
     internal bool WantsLateUpdate { get; private set; }
 
     public Routine StartRoutine(IEnumerator body) => World.Routines.Start(this, body);
+
+    /// <summary>
+    /// Starts <paramref name="body"/> on <paramref name="ended"/>, a handle of this component's
+    /// whose routine is over, so a routine started again and again (a held trigger) makes no new
+    /// handle; a handle still running, still being let go of, or null gets a new one.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body, Routine? ended) => World.Routines.Start(this, body, ended);
     public void StopRoutine(Routine? routine) { if (routine != null) World.Routines.Stop(routine); }
     public void StopAllRoutines() => World.Routines.StopAll(this);
 

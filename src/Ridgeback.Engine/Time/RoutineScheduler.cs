@@ -18,11 +18,19 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    /// <param name="ended">A handle of the owner's whose routine is over and let go of, used again; otherwise a new one is made.</param>
+    public Routine Start(Component owner, IEnumerator body, Routine? ended = null)
     {
         if (!owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on '{owner.GameObject.Path}': the object is inactive.");
-        var r = new Routine(owner, body);
+        Routine r;
+        if (ended is { IsRunning: false, Listed: false } && ended.Owner == owner)
+        {
+            r = ended;
+            r.Begin(body);
+        }
+        else r = new Routine(owner, body);
+        r.Listed = true;
         _running.Add(r);
         Step(r);
         return r;
@@ -57,7 +65,7 @@ public sealed class RoutineScheduler
             if (r.WaitingOn != null && r.WaitingOn.IsRunning) continue;
             Step(r);
         }
-        _running.RemoveAll(static r => !r.IsRunning);
+        LetGoOfEnded();
     }
 
     internal void TickEndOfFrame()
@@ -70,7 +78,19 @@ public sealed class RoutineScheduler
             if (r.IsRunning) Step(r);
         }
         _endOfFrame.Clear();
-        _running.RemoveAll(static r => !r.IsRunning);
+        LetGoOfEnded();
+    }
+
+    private void LetGoOfEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning) _running[kept++] = r;
+            else r.Listed = false;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private void Step(Routine r)
@@ -79,15 +99,15 @@ public sealed class RoutineScheduler
         r.WaitingOn = null;
         while (r.IsRunning)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch { r.IsRunning = false; throw; }
             if (!r.IsRunning) return;
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                if (r.Outer is not { Count: > 0 } outer) { r.IsRunning = false; return; }
+                r.Top = outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -113,7 +133,8 @@ public sealed class RoutineScheduler
                     r.ResumeFrame = _clock.FrameCount + 1;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (r.Outer ??= new()).Push(top);
+                    r.Top = nested;
                     continue;
                 case Wait w when ReferenceEquals(w, Wait.EndOfFrame):
                     r.WaitingEndOfFrame = true;

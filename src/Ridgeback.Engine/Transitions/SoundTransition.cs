@@ -10,7 +10,7 @@ namespace Ridgeback.Engine.Transitions;
 /// </summary>
 public sealed class SoundTransition : Component
 {
-    private Action? _playNow;
+    private TimedEventRing? _plays;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
@@ -21,7 +21,7 @@ public sealed class SoundTransition : Component
     {
         if (Clip == null || IsDestroyed || !GameObject.ActiveInHierarchy) return;
         if (Duration <= 0) PlayNow();
-        else TimedEvent.After(GameObject, Duration, _playNow ??= PlayNow);
+        else (_plays ??= new TimedEventRing(GameObject, PlayNow)).Start(Duration);
     }
 
     private void PlayNow()

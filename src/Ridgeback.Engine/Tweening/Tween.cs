@@ -32,6 +32,9 @@ public abstract class Tween
 
     internal TweenRunner Runner { get; }
 
+    /// <summary>Where the tween stands in its runner's resting list; -1 while it is not resting.</summary>
+    internal int RestIndex = -1;
+
     /// <summary>What the tween acts on; <see cref="TweenRunner.Kill(object, bool)"/> finds tweens by it.</summary>
     public object? Target { get; internal set; }
 
@@ -86,7 +89,9 @@ public abstract class Tween
 
     public void Play()
     {
-        if (!_killed) _paused = false;
+        if (_killed) return;
+        _paused = false;
+        Runner.Wake(this, killed: false);
     }
 
     /// <summary>
@@ -104,6 +109,7 @@ public abstract class Tween
             CompleteAction?.Invoke();
         }
         _killed = true;
+        Runner.Wake(this, killed: true);
     }
 
     /// <summary>
@@ -140,6 +146,7 @@ public abstract class Tween
         _delayDone = false;
         _delayElapsed = includeDelay ? 0 : Delay;
         StartFrame = Runner.CurrentFrame;
+        Runner.Wake(this, killed: false);
     }
 
     /// <summary>Drops the start values and the play head without writing anything.</summary>

@@ -7,12 +7,15 @@ namespace Ridgeback.Engine.Tweening;
 /// <summary>
 /// The world's tweens: makes getter-setter tweens and sequences, finds and kills tweens by target,
 /// and advances every running tween once per frame, after the timed routines. A tween made during
-/// a frame first moves in the next frame. Ticking allocates nothing.
+/// a frame first moves in the next frame. Ticking allocates nothing. A tween that is neither
+/// playing nor killed (a kept tween that has finished, a paused one) rests in a list of its own,
+/// so the frame does not walk every kept tween; it comes back when it plays again.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly World _world;
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _resting = new();
 
     internal TweenRunner(World world) => _world = world;
 
@@ -27,6 +30,8 @@ public sealed class TweenRunner
             int n = 0;
             foreach (var t in _tweens)
                 if (t.IsActive && t.Parent == null) n++;
+            foreach (var t in _resting)
+                if (t.IsActive) n++;
             return n;
         }
     }
@@ -54,6 +59,13 @@ public sealed class TweenRunner
         {
             var t = _tweens[i];
             if (!t.IsActive || t.Parent != null || !t.Involves(target)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        for (int i = _resting.Count - 1; i >= 0; i--)
+        {
+            var t = _resting[i];
+            if (!t.Involves(target)) continue;
             t.Kill(complete);
             killed++;
         }
@@ -96,8 +108,29 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && t.Parent == null) _tweens[kept++] = t;
+            if (!t.IsActive || t.Parent != null) continue;
+            if (t.IsPlaying) _tweens[kept++] = t;
+            else Rest(t);
         }
         _tweens.RemoveRange(kept, count - kept);
+    }
+
+    private void Rest(Tween t)
+    {
+        t.RestIndex = _resting.Count;
+        _resting.Add(t);
+    }
+
+    /// <summary>A resting tween plays again (replayed, restarted, resumed) or is killed: it leaves the resting list.</summary>
+    internal void Wake(Tween t, bool killed)
+    {
+        int i = t.RestIndex;
+        if (i < 0) return;
+        var last = _resting[^1];
+        _resting[i] = last;
+        last.RestIndex = i;
+        _resting.RemoveAt(_resting.Count - 1);
+        t.RestIndex = -1;
+        if (!killed) _tweens.Add(t);
     }
 }

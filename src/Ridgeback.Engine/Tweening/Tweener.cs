@@ -8,7 +8,7 @@ public sealed class Tweener<T> : Tween where T : struct
 {
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
-    private readonly T _endSetting;
+    private T _endSetting;
     private T _start;
     private T _end;
     private bool _hasFrom;
@@ -28,6 +28,13 @@ public sealed class Tweener<T> : Tween where T : struct
         _hasFrom = true;
         _from = start;
         _setter(start);
+        return this;
+    }
+
+    /// <summary>A new end, used from the next time the tween takes its start values (a replay of a kept tween).</summary>
+    public Tweener<T> SetEnd(T end)
+    {
+        _endSetting = end;
         return this;
     }
 

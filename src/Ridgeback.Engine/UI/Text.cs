@@ -18,6 +18,12 @@ public sealed class Text : Graphic
         set => _value = value ?? "";
     }
 
+    /// <summary>Shows <paramref name="chars"/>, making a string of them only when they differ from what is shown.</summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (!chars.SequenceEqual(_value)) _value = new string(chars);
+    }
+
     public float FontSize
     {
         get => _fontSize;

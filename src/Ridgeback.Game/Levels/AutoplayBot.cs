@@ -71,7 +71,29 @@ public sealed class AutoplayBot : Component
     /// <summary>The level under way is given up: whoever plays the screens leaves it.</summary>
     public bool GaveUp { get; private set; }
 
+    /// <summary>
+    /// Bytes the bot's own thinking has allocated, leaving out what the game allocates when the bot
+    /// presses and lets go: a benchmark's report leaves the driver out of the game's figures.
+    /// </summary>
+    public long OwnBytes { get; private set; }
+    private long _gameBytes;
+
     protected override void OnUpdate()
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        _gameBytes = 0;
+        Drive();
+        OwnBytes += GC.GetAllocatedBytesForCurrentThread() - start - _gameBytes;
+    }
+
+    private void FireOf(WeaponsManager weapons)
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        weapons.FireActiveWeapon();
+        _gameBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+    }
+
+    private void Drive()
     {
         var hub = GameManager.Instance;
         var weapons = WeaponsManager.Instance;
@@ -124,7 +146,7 @@ public sealed class AutoplayBot : Component
         if (_pressed && (weapons.fireTimer == null || !weapons.fireTimer.IsRunning)) Release(weapons);
         else if (!_pressed && weapons.fireControl.Ready)
         {
-            weapons.FireActiveWeapon();
+            FireOf(weapons);
             _pressed = true;
             Presses++;
         }
@@ -148,7 +170,12 @@ public sealed class AutoplayBot : Component
     {
         if (!_pressed) return;
         _pressed = false;
-        if (weapons != null && !weapons.IsDestroyed) weapons.FireBtnReleased();
+        if (weapons != null && !weapons.IsDestroyed)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            weapons.FireBtnReleased();
+            _gameBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+        }
     }
 
     /// <summary>
@@ -368,7 +395,7 @@ public sealed class AutoplayBot : Component
         }
         if (onMark && now >= _nextPress && weapons.fireControl!.Ready)
         {
-            weapons.FireActiveWeapon();
+            FireOf(weapons);
             _pressed = true;
             Presses++;
         }

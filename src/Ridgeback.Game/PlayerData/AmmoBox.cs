@@ -77,8 +77,17 @@ public sealed class AmmoBox : Component
     {
         // Negative only for the instant before an overdue count-down pays out.
         var left = ts < TimeSpan.Zero ? TimeSpan.Zero : ts;
-        timerText.Value = left.Minutes.ToString("00") + ":" + left.Seconds.ToString("00");
+        // The texts of a whole count-down are made at its first second: it ticks on through every level.
+        int key = left.Minutes * 60 + left.Seconds;
+        if (key >= _timerTexts.Length)
+        {
+            _timerTexts = new string[Math.Max(key, (int)Math.Ceiling(secsToRecover)) + 1];
+            for (int i = 0; i < _timerTexts.Length; i++) _timerTexts[i] = (i / 60).ToString("00") + ":" + (i % 60).ToString("00");
+        }
+        timerText.Value = _timerTexts[key];
     }
+
+    private string[] _timerTexts = Array.Empty<string>();
 
     private void ShowTimerText(bool visible) => timerText.GameObject.SetActive(visible);
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
-using Ridgeback.Game.Core;
 using Ridgeback.Game.Platform;
 using Ridgeback.Game.Targets;
+using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Screens;
 
@@ -24,33 +24,33 @@ public sealed class HitMarker : Component
 
     private float _hitAge = ShowSeconds;
     private float _armorAge = ShowSeconds;
+    private int _hitsSeen;
     private int _armorHitsSeen;
 
     protected override void OnEnabled()
     {
-        GameManager.Instance!.OnGetScore += OnScored;
+        _hitsSeen = WeaponsManager.Instance?.totalHit ?? 0;
         _armorHitsSeen = ArmorBox.Instance?.armorHits ?? 0;
         _hitAge = _armorAge = ShowSeconds;
         Show(hit, _hitAge);
         Show(armor, _armorAge);
     }
 
-    protected override void OnDisabled()
-    {
-        if (GameManager.Instance != null) GameManager.Instance.OnGetScore -= OnScored;
-    }
-
-    private void OnScored(float score)
-    {
-        if (!PlatformServices.Of(World).Access.MayFlash(Clock.Time)) return;
-        _hitAge = 0;
-        _armorAge = ShowSeconds;
-    }
-
     protected override void OnUpdate()
     {
-        // The gauge counts the hits armour took; a new count is a new armour hit.
+        // The guns count the scoring hits and the gauge the hits armour took; a new count is a new
+        // hit. Counts are read rather than heard, as the ring is hidden and shown at every reload.
         var access = PlatformServices.Of(World).Access;
+        if (WeaponsManager.Instance is { } weapons && weapons.totalHit != _hitsSeen)
+        {
+            bool scored = weapons.totalHit > _hitsSeen;
+            _hitsSeen = weapons.totalHit;
+            if (scored && access.MayFlash(Clock.Time))
+            {
+                _hitAge = 0;
+                _armorAge = ShowSeconds;
+            }
+        }
         if (ArmorBox.Instance is { } box && box.armorHits != _armorHitsSeen)
         {
             _armorHitsSeen = box.armorHits;

@@ -45,7 +45,17 @@ public sealed class ScreenPilot : Component
     /// <summary>The control pressed last, for the log and for tests.</summary>
     public string? LastTap { get; private set; }
 
+    /// <summary>Bytes the pilot has allocated choosing and queueing its taps, for a benchmark's report (the game's answers come later, in the game's own step).</summary>
+    public long OwnBytes { get; private set; }
+
     protected override void OnUpdate()
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        Pilot();
+        OwnBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+    }
+
+    private void Pilot()
     {
         var input = World.Input;
         if (_pressFrames >= 0)

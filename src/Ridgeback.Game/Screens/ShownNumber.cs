@@ -23,6 +23,26 @@ public static class ShownNumber
         return point == "." ? text : text.Replace(".", point, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// What <see cref="Decimal"/> returns, written into <paramref name="into"/> without making a
+    /// string (a number shown at every hit); the characters written, or -1 when they do not fit.
+    /// </summary>
+    public static int Write(World world, float value, string format, Span<char> into)
+    {
+        if (!value.TryFormat(into, out int n, format, CultureInfo.InvariantCulture)) return -1;
+        var loc = world.Localization;
+        if (!loc.HasPhrase(DecimalPointPhrase)) return n;
+        string point = loc.Get(DecimalPointPhrase);
+        int dot = into[..n].IndexOf('.');
+        if (point == "." || dot < 0) return n;
+        int tail = n - dot - 1;
+        int length = dot + point.Length + tail;
+        if (length > into.Length) return -1;
+        into.Slice(dot + 1, tail).CopyTo(into[(dot + point.Length)..]);
+        point.CopyTo(into[dot..]);
+        return length;
+    }
+
     /// <summary>A fraction as a percentage with two decimals: 0.75 is "75.00%" in English, "75,00 %" in German.</summary>
     public static string Percent(World world, float fraction)
     {

@@ -20,6 +20,7 @@ public sealed class ArmorBox : Component
     public CanvasGroup shield = null!;
     /// <summary>Hits armour has taken, held or broken; the crosshair's armour marker follows it.</summary>
     public int armorHits;
+    private Tween? _pulse, _fade, _shatter, _shatterFade;
 
     protected override void OnCreated()
     {
@@ -47,12 +48,17 @@ public sealed class ArmorBox : Component
         root.Alpha = 1;
         shield.Alpha = 1;
         numText.GameObject.SetActive(true);
-        numText.Value = ShownNumber.Decimal(World, curArmor, "0.00");
+        Span<char> shown = stackalloc char[64];
+        int n = ShownNumber.Write(World, curArmor, "0.00", shown);
+        if (n >= 0) numText.SetValue(shown[..n]);
+        else numText.Value = ShownNumber.Decimal(World, curArmor, "0.00");
         circle.FillAmount = curArmor / totalArmor;
-        shield.Transform.TweenScale(1.2f, 0.2f).SetLoops(2, LoopType.Yoyo);
-        // Each hit holds the gauge up afresh: the fade of the previous one is dropped where it is.
-        World.Tweens.Kill(root);
-        root.TweenAlpha(0, 0.3f).SetDelay(1);
+        // The gauge's tweens are made once and replayed, so a hit on armour makes none.
+        if (_pulse is { IsActive: true }) _pulse.Replay();
+        else _pulse = shield.Transform.TweenScale(1.2f, 0.2f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
+        // Each hit holds the gauge up afresh: the fade of the previous one starts over from here.
+        if (_fade is { IsActive: true }) _fade.Replay();
+        else _fade = root.TweenAlpha(0, 0.3f).SetDelay(1).SetAutoKill(false);
     }
 
     public void BreakArmor()
@@ -64,8 +70,10 @@ public sealed class ArmorBox : Component
         shield.Alpha = 1;
         numText.GameObject.SetActive(false);
         circle.FillAmount = 0;
-        shield.Transform.TweenScale(2f, 0.35f).OnComplete(HideAndReset);
-        shield.TweenAlpha(0, 0.35f);
+        if (_shatter is { IsActive: true }) _shatter.Replay();
+        else _shatter = shield.Transform.TweenScale(2f, 0.35f).OnComplete(HideAndReset).SetAutoKill(false);
+        if (_shatterFade is { IsActive: true }) _shatterFade.Replay();
+        else _shatterFade = shield.TweenAlpha(0, 0.35f).SetAutoKill(false);
     }
 
     /// <summary>The gauge in the player's palette; opacities stay with the fades.</summary>

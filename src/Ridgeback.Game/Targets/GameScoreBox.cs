@@ -29,6 +29,7 @@ public sealed class GameScoreBox : Component
     public float goalCurrent;
     /// <summary>The level has ended by its own rules; counts that still arrive belong to it.</summary>
     public bool playEnded;
+    private Tweener<Vector2>? _grow;
 
     protected override void OnCreated()
     {
@@ -134,7 +135,7 @@ public sealed class GameScoreBox : Component
         // A goal of 0 or less is met from the start; its bar is full rather than undefined.
         float share = goalFinal > 0 ? goalCurrent / goalFinal : 1;
         float w = Math.Clamp(barWidth * share, 0, barWidth);
-        progressBar.TweenSize(new Vector2(w, barHeight), 0.5f);
+        GrowBar(new Vector2(w, barHeight));
 
         if (goalFinal <= goalCurrent && !starShown)
         {
@@ -145,7 +146,31 @@ public sealed class GameScoreBox : Component
         }
 
         string format = goalType == LevelGoalType.Targets ? "0" : "0.00";
-        scoreText.Value = ShownNumber.Decimal(World, goalCurrent, format) + " / " + ShownNumber.Decimal(World, goalFinal, format);
+        // Written in place: the count changes with every scoring hit.
+        Span<char> shown = stackalloc char[96];
+        int current = ShownNumber.Write(World, goalCurrent, format, shown);
+        int final = current < 0 ? -1 : ShownNumber.Write(World, goalFinal, format, shown[(current + Of.Length)..]);
+        if (final < 0)
+        {
+            scoreText.Value = ShownNumber.Decimal(World, goalCurrent, format) + Of + ShownNumber.Decimal(World, goalFinal, format);
+            return;
+        }
+        Of.CopyTo(shown[current..]);
+        scoreText.SetValue(shown[..(current + Of.Length + final)]);
+    }
+
+    private const string Of = " / ";
+
+    /// <summary>The bar's growth to its new width: one tween kept and replayed, so a hit makes none.</summary>
+    private void GrowBar(Vector2 size)
+    {
+        if (_grow is { IsActive: true })
+        {
+            _grow.SetEnd(size).Replay();
+            return;
+        }
+        _grow = progressBar.TweenSize(size, 0.5f);
+        _grow.SetAutoKill(false);
     }
 
     public void StarShowUp()

@@ -112,7 +112,13 @@ public sealed class PopText : Component
     {
         var label = copy.Find("Text");
         var text = label?.GetComponent<Text>();
-        if (text != null) text.Value = ShownNumber.Decimal(World, points, "0.00");
+        if (text != null)
+        {
+            Span<char> shown = stackalloc char[64];
+            int n = ShownNumber.Write(World, points, "0.00", shown);
+            if (n >= 0) text.SetValue(shown[..n]);
+            else text.Value = ShownNumber.Decimal(World, points, "0.00");
+        }
         (copy.GetComponent<TweenAnimation>() ?? label?.GetComponent<TweenAnimation>())?.Restart();
     }
 

@@ -24,7 +24,7 @@ public sealed class ShotArea : Component
 
     protected override void OnEnabled()
     {
-        holesHdl = new List<GameObject>();
+        holesHdl.Clear();
         // Sound takes longer to come back from a farther surface.
         if (hitSound != null) hitSound.Duration = SoundDelay(Transform.Position.Z);
     }

@@ -14,6 +14,8 @@ public sealed class StepManager : Component
     public int stepID;
     public TargetConfig[] curStepTargets = Array.Empty<TargetConfig>();
     public int targetsDown;
+    private readonly Dictionary<GameObject, TargetConfig[]> _targets = new();
+    private string?[] _stepLines = Array.Empty<string?>();
 
     protected override void OnEnabled()
     {
@@ -64,7 +66,7 @@ public sealed class StepManager : Component
             GameManager.Instance!.GameOver();
             return;
         }
-        World.Log.Log("Call Step " + stepID);
+        World.Log.Log(StepLine(stepID));
         var root = StepRoots[stepID];
         curStepTargets = TargetsUnder(root);
         root?.SetActive(true);
@@ -113,6 +115,18 @@ public sealed class StepManager : Component
         }
     }
 
-    private static TargetConfig[] TargetsUnder(GameObject? root) =>
-        root == null ? Array.Empty<TargetConfig>() : root.GetComponentsInChildren<TargetConfig>(includeInactive: true).ToArray();
+    /// <summary>A step's targets, found once per step: a step starts in the frame of the shot that ended the last.</summary>
+    private TargetConfig[] TargetsUnder(GameObject? root)
+    {
+        if (root == null) return Array.Empty<TargetConfig>();
+        if (!_targets.TryGetValue(root, out var targets))
+            _targets[root] = targets = root.GetComponentsInChildren<TargetConfig>(includeInactive: true).ToArray();
+        return targets;
+    }
+
+    private string StepLine(int id)
+    {
+        if (id >= _stepLines.Length) Array.Resize(ref _stepLines, id + 1);
+        return _stepLines[id] ??= "Call Step " + id;
+    }
 }

@@ -25,6 +25,7 @@ public sealed class TargetConfig : Component
     public Vector3 initPosition;
     public ShotArea[] shotAreas = Array.Empty<ShotArea>();
     public bool readyToShoot;
+    private Tween? _rise, _wobble, _fall;
 
     protected override void OnStarted()
     {
@@ -35,7 +36,8 @@ public sealed class TargetConfig : Component
 
     public void Init()
     {
-        shotAreas = GameObject.GetComponentsInChildren<ShotArea>(includeInactive: true).ToArray();
+        // Found once: a step's targets are set up in the frame of the shot that ended the last step.
+        if (shotAreas.Length == 0) shotAreas = GameObject.GetComponentsInChildren<ShotArea>(includeInactive: true).ToArray();
         if (staticObject) return;
         float armor = LevelManager.Instance!.GetCurLevelGoalConfig().armorOverride;
         if (armor > 0)
@@ -60,11 +62,15 @@ public sealed class TargetConfig : Component
             return;
         }
         Transform.LocalEulerAngles = Lying;
-        Transform.TweenLocalRotate(Standing, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
-        {
-            readyToShoot = true;
-            Movement()?.Restart();
-        });
+        // Made once and replayed: a step comes up in the frame of the shot that ended the last.
+        if (_rise is { IsActive: true }) _rise.Replay();
+        else _rise = Transform.TweenLocalRotate(Standing, 0.5f).SetEase(Ease.OutSine).OnComplete(Stood).SetAutoKill(false);
+    }
+
+    private void Stood()
+    {
+        readyToShoot = true;
+        Movement()?.Restart();
     }
 
     public void Hit(float hitScore)
@@ -111,7 +117,9 @@ public sealed class TargetConfig : Component
     {
         // A moving target's own animation owns its pose; a wobble would fight it.
         if (Movement() != null) return;
-        Transform.TweenLocalRotate(new Vector3(20, 0, 0), 0.1f).SetLoops(2, LoopType.Yoyo);
+        // Made once and replayed: a hit on armour makes no tween.
+        if (_wobble is { IsActive: true }) _wobble.Replay();
+        else _wobble = Transform.TweenLocalRotate(new Vector3(20, 0, 0), 0.1f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
     }
 
     /// <summary>
@@ -121,8 +129,15 @@ public sealed class TargetConfig : Component
     public void HideByHit()
     {
         Movement()?.Pause();
-        Transform.TweenLocalRotate(Lying, 0.3f).SetEase(Ease.InQuad)
+        // The fall is made once and replayed once it is over; one still under way is left to finish.
+        if (_fall is { IsActive: true, IsComplete: true })
+        {
+            _fall.Replay();
+            return;
+        }
+        var fall = Transform.TweenLocalRotate(Lying, 0.3f).SetEase(Ease.InQuad)
             .OnComplete(() => GameManager.Instance!.BroadcastTargetDown());
+        if (_fall is not { IsActive: true }) _fall = fall.SetAutoKill(false);
     }
 
     public void HideAndReset()

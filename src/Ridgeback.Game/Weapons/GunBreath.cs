@@ -18,6 +18,7 @@ public sealed class GunBreath : Component
 
     private readonly Action _playBreathIn;
     private readonly Action _playBreathOut;
+    private Sequence? _sway;
 
     public GunBreath()
     {
@@ -28,19 +29,26 @@ public sealed class GunBreath : Component
     public void StartBreath()
     {
         // Only a take-down stops the sway; a second start must not leave an endless twin running.
-        mySequence?.Kill();
+        if (mySequence != null && mySequence != _sway) mySequence.Kill();
         var top = new Vector3(0, breathDistance, 0);
         var sway = _breathTransfrom;
         sway.LocalPosition = top;
-        mySequence = World.Tweens.Sequence();
-        mySequence.Append(sway.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
-        mySequence.Append(sway.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
-        mySequence.SetLoops(-1, LoopType.Yoyo);
+        // Made once and replayed from the top, so taking a gun out or reloading makes no tweens.
+        if (_sway is { IsActive: true }) _sway.Replay();
+        else
+        {
+            _sway = World.Tweens.Sequence();
+            _sway.Append(sway.TweenLocalMove(Vector3.Zero, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathOut));
+            _sway.Append(sway.TweenLocalMove(top, breathDuration).SetEase(Ease.InOutCubic).OnComplete(_playBreathIn));
+            _sway.SetLoops(-1, LoopType.Yoyo);
+            _sway.SetAutoKill(false);
+        }
+        mySequence = _sway;
     }
 
     public void StopBreath()
     {
-        mySequence?.Kill();
+        mySequence?.Pause();
         mySequence = null;
     }
 }

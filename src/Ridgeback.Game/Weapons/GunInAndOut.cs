@@ -40,7 +40,11 @@ public sealed class GunInAndOut : Component
     public GunBreath? _gunBreath;
 
     private GunConfig? _config;
-    // The tweens' callbacks, made once so that taking a gun out or reloading allocates none.
+    private (float Reload, bool Still) _reloadMadeFor;
+    private Sequence? _takeOut, _reload;
+    private Tween? _drop;
+    private readonly Action _takeDown;
+    // The tweens' and the hub's callbacks, made once so that taking a gun out or reloading allocates none.
     private readonly Action _takeOutDone;
     private readonly Action _playReloading;
     private readonly Action _playDeploy;
@@ -69,6 +73,7 @@ public sealed class GunInAndOut : Component
             if (CurActiveWeapon) GameManager.Instance!.BroadcastShowGameOverUI();
         };
         _putAway = () => GameObject.SetActive(false);
+        _takeDown = TakeDown;
     }
 
     private GunBreath Breath => Wired.Check(_gunBreath, this, nameof(_gunBreath));
@@ -84,8 +89,8 @@ public sealed class GunInAndOut : Component
     {
         Transform.LocalPosition = new Vector3(0, downPosition, 0);
         Transform.LocalRotation = Quaternion.Identity;
-        GameManager.Instance!.OnGameOver += TakeDown;
-        GameManager.Instance.OnGameQuit += TakeDown;
+        GameManager.Instance!.OnGameOver += _takeDown;
+        GameManager.Instance.OnGameQuit += _takeDown;
     }
 
     protected override void OnDisabled()
@@ -93,8 +98,8 @@ public sealed class GunInAndOut : Component
         // The hub may have gone first when the world is torn down; its lists go with it.
         var hub = GameManager.Instance;
         if (hub == null) return;
-        hub.OnGameOver -= TakeDown;
-        hub.OnGameQuit -= TakeDown;
+        hub.OnGameOver -= _takeDown;
+        hub.OnGameQuit -= _takeDown;
     }
 
     public void TakeOut()
@@ -103,23 +108,42 @@ public sealed class GunInAndOut : Component
         CurActiveWeapon = true;
         takeOutSound?.Play();
         Transform.LocalScale = new Vector3(TakeOutStartScale);
-        var seq = World.Tweens.Sequence();
-        seq.AppendInterval(TakeOutPause);
-        seq.Append(Transform.TweenLocalMoveY(upPosition, TakeOutRise).SetEase(Ease.OutBack));
-        seq.Join(Transform.TweenScale(1f, TakeOutRise));
-        seq.OnComplete(_takeOutDone);
+        // Made once and replayed: a gun is taken out at every start and switch.
+        if (_takeOut is { IsActive: true })
+        {
+            _takeOut.Replay();
+            return;
+        }
+        _takeOut = World.Tweens.Sequence();
+        _takeOut.AppendInterval(TakeOutPause);
+        _takeOut.Append(Transform.TweenLocalMoveY(upPosition, TakeOutRise).SetEase(Ease.OutBack));
+        _takeOut.Join(Transform.TweenScale(1f, TakeOutRise));
+        _takeOut.OnComplete(_takeOutDone);
+        _takeOut.SetAutoKill(false);
     }
 
     /// <summary>Down, a shake while the magazine is refilled, and back up; R + 0.5 s in all.</summary>
     public void TakeDownToReload()
     {
         float reload = Config.GetReloadSpeed();
+        bool still = PlatformServices.Of(World).Access.ReducedMotion;
         Ready = false;
-        mySequence = World.Tweens.Sequence();
+        // Made once and replayed while the reload time and the motion setting stay as they were,
+        // so emptying a magazine makes no tweens.
+        if (_reload is { IsActive: true } && _reloadMadeFor == (reload, still))
+        {
+            _reload.Replay();
+            mySequence = _reload;
+            return;
+        }
+        _reload?.Kill();
+        _reloadMadeFor = (reload, still);
+        mySequence = _reload = World.Tweens.Sequence();
+        mySequence.SetAutoKill(false);
         mySequence.Append(Transform.TweenLocalMoveY(reloadingPosition, ReloadDip).SetEase(Ease.OutQuad).OnComplete(_playReloading));
         mySequence.Join(Transform.TweenLocalRotate(new Vector3(0, 0, ReloadTilt), ReloadDip));
         // The reload's wobble is only shown; reduced motion leaves it out.
-        if (!PlatformServices.Of(World).Access.ReducedMotion)
+        if (!still)
             mySequence.Insert(ReloadDip, Transform.ShakeLocalRotation(reload, new Vector3(0, 0, 2), vibrato: 2, randomness: 90, fadeOut: false));
         mySequence.Insert(ReloadDip, Transform.TweenLocalMoveY(upPosition, ReloadRise).SetEase(Ease.OutBack).SetDelay(reload)
             .OnStart(_playDeploy).OnComplete(_reloadDone));
@@ -130,14 +154,16 @@ public sealed class GunInAndOut : Component
     {
         Ready = false;
         CurActiveWeapon = false;
-        Transform.TweenLocalMoveY(downPosition, SwitchDrop);
+        if (_drop is { IsActive: true }) _drop.Replay();
+        else _drop = Transform.TweenLocalMoveY(downPosition, SwitchDrop).SetAutoKill(false);
         Breath.StopBreath();
     }
 
     /// <summary>The level ended or was left: stop whatever the gun is doing, wait, and sink out of sight.</summary>
     public void TakeDown()
     {
-        mySequence?.Kill();
+        // Stopped where it is, and kept for the next level's reloads.
+        mySequence?.Pause();
         mySequence = null;
         Ready = false;
         Breath.StopBreath();

@@ -34,6 +34,7 @@ public sealed class WeaponsManager : Component
     public GunFire? fireControl;
     public GunInAndOut? inOutControl;
     public Routine? fireTimer;
+    private AutomaticFire? _fire;
     public int totalFired;
     public int totalHit;
 
@@ -160,26 +161,8 @@ public sealed class WeaponsManager : Component
     public void FireActiveWeapon()
     {
         if (!GameManager.Instance!.isGaming || inOutControl == null || !inOutControl.Ready) return;
-        fireTimer = StartRoutine(KeepFiring());
-    }
-
-    /// <summary>
-    /// Fires at once, then once per interval while the gun is ready when the next shot is due; a
-    /// sniper rifle fires once per press. The interval is read once per press.
-    /// </summary>
-    private IEnumerator KeepFiring()
-    {
-        var interval = Wait.Seconds(gunConfig!.GetInGameRateOfFire());
-        while (fireControl!.Fire())
-        {
-            totalFired++;
-            if (gunConfig!.gunType == GunType.Sniper) break;
-            yield return interval;
-        }
-        // Held past the last round: the trigger clicks on nothing before the reload.
-        if (fireControl.BulletInMag <= 0) dryFireSound?.Play();
-        CheckMag();
-        yield return null;
+        // The press's routine and its handle are used again from one press to the next.
+        fireTimer = StartRoutine((_fire ??= new AutomaticFire(this)).Begin(), fireTimer);
     }
 
     public void FireBtnReleased()
@@ -200,7 +183,7 @@ public sealed class WeaponsManager : Component
         shellSounds[World.Random.Range(0, shellSounds.Count)].Play();
     }
 
-    private void CheckMag()
+    internal void CheckMag()
     {
         if (fireControl!.BulletInMag > 0) return;
         if (fireControl.CanReload()) inOutControl!.TakeDownToReload();

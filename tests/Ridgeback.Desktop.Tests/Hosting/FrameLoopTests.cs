@@ -29,4 +29,32 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(saved, File.GetLastWriteTimeUtc(save).Year > 2020);
         Assert.Equal(failed, loop.QuitRequested);
     }
+
+    [Fact]
+    public void The_bench_splits_frames_into_menus_loading_and_level_and_keeps_the_drivers_bytes_apart()
+    {
+        var options = LaunchOptionsParser.Parse(["--headless", "--autoplay", "--fixed-step", "--data-dir", _dir, "--bench", Path.Combine(_dir, "bench.json")]);
+        using var world = WorldFactory.Create(options);
+        var loop = new FrameLoop(world, options, new NullRenderer());
+        int playing = 0;
+        for (int i = 0; i < 30 * 60 && playing < 60; i++)
+        {
+            loop.BeginFrame();
+            loop.Step(1.0 / 30);
+            loop.Draw();
+            loop.EndFrame();
+            if (Ridgeback.Game.Core.GameManager.Instance is { isGaming: true }) playing++;
+        }
+
+        var report = loop.Stats!.Report("Persistent", 1334, 750, headless: true);
+        var phases = report.Phases;
+        Assert.True(playing == 60, "the bot did not reach a level");
+        Assert.All([phases.Menus, phases.Loading, phases.Level], p => Assert.True(p.Frames > 0));
+        Assert.Equal(report.Frames, phases.Menus.Frames + phases.Loading.Frames + phases.Level.Frames);
+        // The screen pilot's planning allocates; it is the driver's, not the game's.
+        Assert.True(report.DriverBytesPerFrame > 0);
+        var bot = world.Scenes.FindComponent<Ridgeback.Game.Levels.AutoplayBot>()!;
+        var pilot = world.Scenes.FindComponent<Ridgeback.Game.Screens.ScreenPilot>()!;
+        Assert.InRange(report.DriverBytesPerFrame * report.Frames, 0.5 * (bot.OwnBytes + pilot.OwnBytes), bot.OwnBytes + pilot.OwnBytes);
+    }
 }

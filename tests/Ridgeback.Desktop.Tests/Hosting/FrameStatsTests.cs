@@ -69,6 +69,33 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Each_phase_has_its_own_figures_and_the_drivers_bytes_are_kept_apart()
+    {
+        var stats = new FrameStats(warmupFrames: 2);
+        // Two warm-up frames, then menus at 1 ms, loading at 5 ms, a level at 2 ms; the driver allocates 1000 B a frame.
+        (FramePhase Phase, double Ms, long Bytes)[] frames =
+        [
+            (FramePhase.Menus, 100, 1_000_000), (FramePhase.Menus, 100, 1_000_000),
+            (FramePhase.Menus, 1, 400), (FramePhase.Menus, 1, 600),
+            (FramePhase.Loading, 5, 9000), (FramePhase.Loading, 5, 11000), (FramePhase.Loading, 7, 10000),
+            (FramePhase.Level, 2, 0), (FramePhase.Level, 2, 0), (FramePhase.Level, 3, 64), (FramePhase.Level, 2, 0),
+        ];
+        foreach (var (phase, ms, bytes) in frames) stats.Record(ms, bytes, phase, driverBytes: 1000);
+
+        var report = stats.Report("Persistent", 1334, 750, headless: true);
+
+        Assert.Equal((9L, 2), (report.Frames, report.WarmupFrames));
+        Assert.Equal(1000, report.DriverBytesPerFrame);
+        Assert.Equal((400 + 600 + 9000 + 11000 + 10000 + 64) / 9.0, report.BytesPerFrame, 1e-9);
+        var (menus, loading, level) = (report.Phases.Menus, report.Phases.Loading, report.Phases.Level);
+        Assert.Equal((2L, 500.0), (menus.Frames, menus.BytesPerFrame));
+        Assert.Equal((3L, 10000.0, 7.0), (loading.Frames, loading.BytesPerFrame, loading.FrameMsMax));
+        Assert.Equal((4L, 16.0, 3.0), (level.Frames, level.BytesPerFrame, level.FrameMsMax));
+        Assert.Equal(2, level.FrameMsMedian, 2 * 0.005);
+        Assert.Equal(1, menus.FrameMsMedian, 0.005);
+    }
+
+    [Fact]
     public void A_long_run_is_recorded_without_allocating()
     {
         var stats = new FrameStats();

@@ -51,6 +51,31 @@ public class RoutineTests
     }
 
     [Fact]
+    public void An_ended_handle_is_used_again_and_runs_its_new_body_from_the_start_but_one_still_listed_is_not()
+    {
+        var (host, r) = Make();
+        using var _ = host;
+        var first = r.StartRoutine(r.Seconds(0.3f, "a"));
+        host.AdvanceSeconds(0.5f);
+        Assert.False(first.IsRunning);
+
+        var again = r.StartRoutine(r.Seconds(0.3f, "b"), first);
+        Assert.Same(first, again);
+        host.AdvanceSeconds(0.2f);
+        Assert.Equal(new[] { "a@0.300" }, r.Marks); // its wait counts afresh
+        host.AdvanceSeconds(0.2f);
+        Assert.Equal(new[] { "a@0.300", "b@0.800" }, r.Marks);
+
+        // Stopped in this very frame, it is still in the scheduler's list: a new handle is made.
+        var held = r.StartRoutine(r.Frames(5), again);
+        r.StopRoutine(held);
+        var next = r.StartRoutine(r.Frames(1), held);
+        Assert.NotSame(held, next);
+        Assert.True(next.IsRunning);
+        Assert.False(held.IsRunning);
+    }
+
+    [Fact]
     public void Seconds_count_game_time_and_stand_still_while_paused()
     {
         var (host, r) = Make();

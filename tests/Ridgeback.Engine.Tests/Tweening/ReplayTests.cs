@@ -63,4 +63,33 @@ public sealed class ReplayTests : IDisposable
         _host.AdvanceSeconds(0.1f);
         Assert.Equal(1f, t.LocalPosition.Y, 4);
     }
+
+    [Fact]
+    public void Finished_and_paused_kept_tweens_are_still_counted_killed_by_target_and_come_back_when_played()
+    {
+        var t = NewThing();
+        var runner = _host.World.Tweens;
+        var kept = t.TweenLocalMoveX(1f, 0.1f).SetEase(Ease.Linear).SetAutoKill(false);
+        var paused = t.TweenLocalMoveY(1f, 0.1f).SetEase(Ease.Linear).SetAutoKill(false);
+        var size = _host.World.Tweens.To(() => 0f, _ => { }, 1f, 0.1f).SetAutoKill(false);
+        size.SetEnd(2f);
+        paused.Pause();
+        _host.AdvanceSeconds(0.2f);
+        Assert.Equal(3, runner.Count);
+        Assert.Equal((1f, 0f), (t.LocalPosition.X, t.LocalPosition.Y));
+
+        paused.Play();
+        _host.AdvanceSeconds(0.2f);
+        Assert.Equal(1f, t.LocalPosition.Y, 4);
+        t.LocalPosition = Vector3.Zero;
+        kept.Replay();
+        _host.AdvanceSeconds(0.05f);
+        Assert.Equal(0.5f, t.LocalPosition.X, 2);
+
+        Assert.Equal(2, runner.Kill(t)); // the kept one, running again, and the other, finished and resting
+        _host.AdvanceSeconds(0.1f);
+        Assert.Equal(0.5f, t.LocalPosition.X, 2);
+        Assert.False(kept.IsActive || paused.IsActive);
+        Assert.Equal(1, runner.Count); // the value tween, resting
+    }
 }

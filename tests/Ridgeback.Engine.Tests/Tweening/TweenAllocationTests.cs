@@ -24,7 +24,8 @@ public class TweenAllocationTests
             new TweenAnimationEntry { Kind = TweenAnimationKind.LocalMoveY, EndValue = Vector3.UnitY, Relative = true, Duration = 0.1f }));
 
         var runner = host.World.Tweens;
-        for (int i = 0; i < 120; i++) { host.Step(); pop.Restart(); }
+        // Warmed up as measured: the animation also finishes between restarts, so its tweens rest and wake.
+        for (int i = 0; i < 120; i++) { host.Step(); if (i % 7 == 0 || i < 10) pop.Restart(); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
         {

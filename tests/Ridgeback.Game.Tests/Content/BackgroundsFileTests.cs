@@ -34,10 +34,12 @@ public sealed class BackgroundsFileTests
     {
         foreach (var bg in BackgroundsFile.Load(ContentFolder.Path).backgrounds)
         {
+            // The camera shows the regions together: lanes side by side reach as far as their outer edges.
             var a = bg.aimBox;
-            var r = bg.regions[0];
-            Assert.True(a.center[0] - a.size[0] / 2 > r.p0[0] && a.center[0] + a.size[0] / 2 < r.p1[0], $"{bg.name}: aim box wider than its region");
-            Assert.True(a.center[1] + a.size[1] / 2 < r.p0[1] && a.center[1] - a.size[1] / 2 > r.p1[1], $"{bg.name}: aim box taller than its region");
+            float left = bg.regions.Min(r => r.p0[0]), right = bg.regions.Max(r => r.p1[0]);
+            float top = bg.regions.Max(r => r.p0[1]), bottom = bg.regions.Min(r => r.p1[1]);
+            Assert.True(a.center[0] - a.size[0] / 2 > left && a.center[0] + a.size[0] / 2 < right, $"{bg.name}: aim box wider than its regions");
+            Assert.True(a.center[1] + a.size[1] / 2 < top && a.center[1] - a.size[1] / 2 > bottom, $"{bg.name}: aim box taller than its regions");
         }
     }
 

@@ -96,6 +96,29 @@ public sealed class LevelsFileTests
         Assert.Contains("entry 'level 2', field 'steps[2].targets[1].x': is 9.5, outside the aim box of Pistol1In (x from -9 to 9)", e.Message);
     }
 
+    [Fact]
+    public void A_moving_target_that_would_run_out_of_the_aim_box_is_named()
+    {
+        var json = JsonNode.Parse(Text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+        var backgrounds = BackgroundsFile.Load(ContentFolder.Path);
+        var targets = TargetTemplates.Load(ContentFolder.Path);
+        var slider = targets.templates.First(t => t.movement != null && t.movement.distance > 0);
+        // Placed just inside the right edge of level 4's aim box, its run ends past it.
+        var box = backgrounds.Get(Ridgeback.Game.Levels.BgName.Pistol1Out).aimBox;
+        float right = box.center[0] + box.size[0] / 2;
+        float x = right - slider.movement!.distance / 2;
+        Assert.Equal("Pistol1Out", Level(json, 3)["bgToUse"]!.GetValue<string>());
+        Target(json, 3, 1, 0)["template"] = slider.name;
+        Target(json, 3, 1, 0)["x"] = x;
+        var file = LevelsFile.Parse(json.ToJsonString(), Templates);
+
+        file.CheckReach(backgrounds);
+        var e = Assert.Throws<ContentException>(() => file.CheckReach(backgrounds, targets));
+
+        Assert.Contains($"entry 'level 4', field 'steps[1].targets[0].x': is {x}, so a {slider.name} runs to {x + slider.movement.distance}, "
+                        + $"outside the aim box of Pistol1Out (x from {box.center[0] - box.size[0] / 2} to {right})", e.Message);
+    }
+
     private static JsonObject Level(JsonObject f, int index) => f["levels"]![index]!.AsObject();
     private static JsonObject Step(JsonObject f, int level, int step) => Level(f, level)["steps"]![step]!.AsObject();
     private static JsonObject Target(JsonObject f, int level, int step, int target) => Step(f, level, step)["targets"]![target]!.AsObject();

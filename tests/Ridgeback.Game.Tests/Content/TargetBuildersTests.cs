@@ -96,4 +96,42 @@ public class TargetBuildersTests
         Assert.Equal(hits[0].Point.Z, hits[1].Point.Z);
         Assert.Equal(50f, hits[0].Point.Z, 4);
     }
+
+    /// <summary>
+    /// Game on a rail runs one way, turns and runs back: every shipped animal with a run faces the way
+    /// it goes, its vital spot at the head end and its picture mirrored on the way back, and a ray at
+    /// where the vital spot is drawn meets it.
+    /// </summary>
+    [Fact]
+    public void Running_game_faces_the_way_it_runs_and_its_vital_spot_goes_with_its_head()
+    {
+        var runners = Templates.templates.Where(t => t.kind == "animal" && t.movement != null).ToList();
+        Assert.NotEmpty(runners);
+        foreach (var t in runners)
+        {
+            using var range = new RangeFixture();
+            var go = TargetBuilders.Build(range.Scene, null, t, new Vector3(0, 0, 40));
+            var target = go.GetRequiredComponent<TargetConfig>();
+            range.Host.Step();
+            target.Init();
+            target.Show();
+            var vital = go.GetComponentsInChildren<ScoreArea>().Single(z => z.GameObject.Name == "Zone.Vital");
+            float homeVital = t.zones.Single(z => z.name == "Vital").center[0];
+            int first = Math.Sign(t.movement!.distance);
+
+            // Standing, then half way along the first leg: facing the first way.
+            range.Advance(0.5f + t.movement.delay + t.movement.duration / 2);
+            Assert.Equal(first * homeVital, vital.Transform.LocalPosition.X, 4);
+            Assert.Equal(first, Math.Sign(go.Find("Picture")!.Transform.LocalScale.X));
+
+            // Half way back: facing the other way, the vital spot mirrored about the base.
+            range.Advance(t.movement.duration);
+            Assert.Equal(-first * homeVital, vital.Transform.LocalPosition.X, 4);
+            Assert.Equal(-first, Math.Sign(go.Find("Picture")!.Transform.LocalScale.X));
+            var hits = new List<RaycastHit>();
+            var spot = vital.Transform.Position;
+            range.World.Physics.RaycastAll(new Vector3(spot.X, spot.Y, 0), Vector3.UnitZ, float.PositiveInfinity, hits);
+            Assert.Contains(hits, h => h.GameObject == vital.GameObject);
+        }
+    }
 }

@@ -25,6 +25,7 @@ public class TargetTemplatesTests
         Assert.True(silhouette.zones.Single(z => z.name == "Head").points > silhouette.zones.Single(z => z.name == "Body").points);
         Assert.True(file.Get("SteelPlate").staticObject);
         Assert.NotNull(file.Get("SlidingPlate").movement);
+        Assert.Contains(file.templates, t => t.kind == "animal" && t.movement != null);
     }
 
     private const string Good = """
@@ -54,6 +55,9 @@ public class TargetTemplatesTests
     [InlineData("\"hasLife\": true,", "", "entry 'P' (templates[0]), field 'hasLife': is missing")]
     [InlineData("\"lifeValue\": 1", "\"lifeValue\": \"one\"", "entry 'P' (templates[0]), field 'lifeValue': The JSON value could not be converted")]
     [InlineData("\"lifeValue\": 1", "\"lifeValue\": 0", "entry 'P', field 'lifeValue': must be above 0 (is 0)")]
+    // Only sliders and animals play a movement; on a paper board it would be silently dropped.
+    [InlineData("\"lifeValue\": 1,", "\"lifeValue\": 1, \"movement\": { \"distance\": 3, \"duration\": 2 },",
+        "entry 'P', field 'movement': is not played by a target of kind \"paperBullseye\": only sliders and animals move")]
     public void A_broken_template_is_refused_naming_the_file_entry_and_field(string from, string to, string expected)
     {
         string json = Good.Replace(from, to).Replace("KIND", "paperBullseye");

@@ -7,21 +7,21 @@ namespace Ridgeback.Game.Tests.Levels;
 [Collection(GameWorldCollection.Name)]
 public sealed class AutoplayMovingTargetsTests
 {
-    /// <summary>The shipped content with the boars of level 14 running to and fro across their places.</summary>
+    /// <summary>The shipped content with every boar of level 14 running to and fro across its place at the speed given.</summary>
     private static RangeContent RunningBoars(float distance, float duration)
     {
         var content = RangeContent.Load(ContentFolder.Path);
         var boar = content.Targets.Get("Boar");
         var running = new TargetTemplate
         {
-            name = "RunningBoar", kind = "slider", picture = boar.picture, size = boar.size, hasLife = true, lifeValue = boar.lifeValue,
+            name = "FastBoar", kind = "slider", picture = boar.picture, size = boar.size, hasLife = true, lifeValue = boar.lifeValue,
             surfaces = boar.surfaces, zones = boar.zones, pictureWidth = boar.pictureWidth, pictureHeight = boar.pictureHeight,
             movement = new TargetMovementTemplate { distance = distance, duration = duration, delay = 0.3f },
         };
         content.Targets.templates = content.Targets.templates.Append(running).ToArray();
         int boars = 0;
         foreach (var step in content.Levels.levels[13].steps)
-            foreach (var t in step.targets.Where(t => t.template == "Boar"))
+            foreach (var t in step.targets.Where(t => t.template is "Boar" or "RunningBoar"))
             {
                 t.template = running.name;
                 t.x -= distance / 2;

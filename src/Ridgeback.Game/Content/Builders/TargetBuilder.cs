@@ -3,6 +3,7 @@ using Ridgeback.Engine.Physics;
 using Ridgeback.Engine.Rendering;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Transitions;
+using Ridgeback.Engine.Tweening;
 using Ridgeback.Game.Content.Records;
 using Ridgeback.Game.Targets;
 
@@ -32,6 +33,9 @@ public abstract class TargetBuilder
 
     public abstract string Kind { get; }
 
+    /// <summary>Whether this kind plays a template's <c>movement</c>; the others would ignore it.</summary>
+    public virtual bool Moves => false;
+
     /// <summary>The rules that make a template this kind; <paramref name="fail"/> takes the field and the problem.</summary>
     public virtual void Check(TargetTemplate t, Action<string, string> fail) { }
 
@@ -58,6 +62,27 @@ public abstract class TargetBuilder
 
     /// <summary>What this kind adds to the shared shape.</summary>
     protected virtual void AddKindParts(Scene scene, GameObject root, TargetTemplate t) { }
+
+    /// <summary>
+    /// The to-and-fro along x. It waits for the target to stand: the target restarts it each time
+    /// it is up and pauses it when it falls.
+    /// </summary>
+    protected static void AddSlide(GameObject root, TargetMovementTemplate m)
+    {
+        var slide = root.AddComponent<TweenAnimation>();
+        slide.Entries.Add(new TweenAnimationEntry
+        {
+            Kind = TweenAnimationKind.LocalMoveX,
+            EndValue = new Vector3(m.distance, 0, 0),
+            Relative = true,
+            Duration = m.duration,
+            Ease = Ease.InOutSine,
+            Delay = m.delay,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+            AutoPlay = false,
+        });
+    }
 
     private static void AddPicture(Scene scene, GameObject root, TargetTemplate t)
     {

@@ -81,8 +81,11 @@ public sealed class LevelsFile
     /// <summary>The most one hit on the template earns: its best zone's points (a bullseye's at its centre).</summary>
     private static float BestHit(TargetTemplate t) => t.zones.Select(z => z.points).DefaultIfEmpty(0).Max();
 
-    /// <summary>Every target must stand where the aim can reach it: inside its background's aim box, across the range.</summary>
-    public void CheckReach(BackgroundsFile backgrounds)
+    /// <summary>
+    /// Every target must stand where the aim can reach it: inside its background's aim box, across
+    /// the range; one that moves (given its templates) at both ends of its run.
+    /// </summary>
+    public void CheckReach(BackgroundsFile backgrounds, TargetTemplates? targets = null)
     {
         foreach (var level in levels)
         {
@@ -91,10 +94,15 @@ public sealed class LevelsFile
             for (int s = 0; s < level.steps.Count; s++)
                 for (int t = 0; t < level.steps[s].targets.Count; t++)
                 {
-                    float x = level.steps[s].targets[t].x;
+                    var placed = level.steps[s].targets[t];
+                    float x = placed.x;
                     if (x < left || x > right)
                         throw Fault("level " + level.id, $"steps[{s}].targets[{t}].x",
                             $"is {x}, outside the aim box of {level.bgToUse} (x from {left} to {right})");
+                    var run = targets?.templates.FirstOrDefault(m => m.name == placed.template)?.movement;
+                    if (run != null && (x + run.distance < left || x + run.distance > right))
+                        throw Fault("level " + level.id, $"steps[{s}].targets[{t}].x",
+                            $"is {x}, so a {placed.template} runs to {x + run.distance}, outside the aim box of {level.bgToUse} (x from {left} to {right})");
                 }
         }
     }

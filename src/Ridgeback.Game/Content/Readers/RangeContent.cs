@@ -23,7 +23,7 @@ public sealed class RangeContent
         var targets = TargetTemplates.Load(folder);
         var backgrounds = BackgroundsFile.Load(folder);
         var levels = LevelsFile.Load(folder, targets);
-        levels.CheckReach(backgrounds);
+        levels.CheckReach(backgrounds, targets);
         levels.CheckGoalReach(targets);
         return new RangeContent
         {

@@ -104,6 +104,8 @@ public sealed class TargetTemplates
                 c.Above(t.movement.duration, 0, "movement.duration");
                 c.AtLeast(t.movement.delay, 0, "movement.delay");
                 c.That(float.IsFinite(t.movement.distance), "movement.distance", "must be a number");
+                c.That(!t.staticObject, "staticObject", "must be false: a static target never stands up to start sliding");
+                c.That(builder == null || builder.Moves, "movement", $"is not played by a target of kind \"{t.kind}\": only sliders and animals move");
             }
             builder!.Check(t, (field, problem) => throw c.Fail(field, problem));
         }

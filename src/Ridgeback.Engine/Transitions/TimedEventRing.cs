@@ -1,8 +1,7 @@
 using Ridgeback.Engine.Scenes;
-using Ridgeback.Engine.Transitions;
 using Ridgeback.Engine.Tweening;
 
-namespace Ridgeback.Game.Weapons;
+namespace Ridgeback.Engine.Transitions;
 
 /// <summary>
 /// Timed calls of one callback on one owner, kept and replayed so that a shot makes none. Each
