@@ -19,6 +19,11 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     private readonly List<EffectVoice> _voices = new();
     private readonly List<StreamVoice> _streams = new();
     private readonly HashSet<string> _unstreamable = new(StringComparer.Ordinal);
+    private readonly SoundInstances _instances = new();
+    private bool _saidTooMany;
+
+    /// <summary>The players of whole clips made so far (for tests).</summary>
+    internal int PlayersMade => _instances.Made;
 
     private DesktopAudioBackend(string contentRoot, DebugLog log)
     {
@@ -43,7 +48,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
-        if (Path.GetExtension(clip.Path).Equals(".ogg", StringComparison.OrdinalIgnoreCase))
+        if (clip.Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
         {
             var song = SongOf(clip.Path);
             return song == null ? null : new SongVoice(song, volume, loop, startSeconds);
@@ -51,7 +56,18 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         if (clip.Streamed) return StreamOf(clip.Path, volume, loop, startSeconds);
         var effect = EffectOf(clip.Path);
         if (effect == null) return null;
-        var voice = new EffectVoice(effect.Value.Wav, effect.Value.Effect, volume, loop, startSeconds);
+        EffectVoice voice;
+        try
+        {
+            voice = new EffectVoice(effect.Value.Wav, effect.Value.Effect, _instances, volume, loop, startSeconds);
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Every voice the device has is sounding: this sound is dropped rather than the game stopped.
+            if (!_saidTooMany) _log.Log($"Too many sounds at once: '{clip.Path}' and any others past the device's limit are not played.");
+            _saidTooMany = true;
+            return null;
+        }
         _voices.Add(voice);
         return voice;
     }
@@ -65,7 +81,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             v.Update();
             if (v.IsFinished)
             {
-                v.Dispose();
+                // Its player goes back to be reused by the next play of the same clip.
+                v.Retire();
                 _voices.RemoveAt(i);
             }
         }
@@ -144,6 +161,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in _voices) { v.Stop(); v.Dispose(); }
         _voices.Clear();
+        _instances.Dispose();
         foreach (var s in _streams) { s.Stop(); s.Dispose(); }
         _streams.Clear();
         MediaPlayer.Stop();

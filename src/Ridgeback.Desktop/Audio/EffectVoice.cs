@@ -7,24 +7,28 @@ namespace Ridgeback.Desktop.Audio;
 /// <summary>
 /// A sound effect playing. The player cannot seek, so a start past zero plays the clip's tail
 /// from a buffer of its own, then (when looping) the whole clip looped; the position is kept by
-/// a clock that runs while the sound plays.
+/// a clock that runs while the sound plays. Once it has finished, the host retires it: its player of
+/// the whole clip goes back to be reused, and the voice answers as a finished one from then on.
 /// </summary>
 internal sealed class EffectVoice : IAudioVoice, IDisposable
 {
     private readonly WavData _wav;
     private readonly SoundEffect _whole;
+    private readonly SoundInstances _instances;
     private readonly bool _loop;
-    private readonly Stopwatch _clock = new();
     private SoundEffect? _tail;
-    private SoundEffectInstance _instance;
+    private SoundEffectInstance? _instance;
+    private long _runningSince;
+    private double _ranSeconds;
     private float _startSeconds;
     private float _volume;
     private bool _paused;
 
-    public EffectVoice(WavData wav, SoundEffect whole, float volume, bool loop, float startSeconds)
+    public EffectVoice(WavData wav, SoundEffect whole, SoundInstances instances, float volume, bool loop, float startSeconds)
     {
         _wav = wav;
         _whole = whole;
+        _instances = instances;
         _loop = loop;
         _volume = Math.Clamp(volume, 0f, 1f);
         int offset = wav.OffsetOf(startSeconds);
@@ -36,12 +40,38 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
         }
         else
         {
-            _instance = whole.CreateInstance();
+            _instance = instances.Take(whole);
             _instance.IsLooped = loop;
         }
         _instance.Volume = _volume;
-        _instance.Play();
-        _clock.Start();
+        try
+        {
+            _instance.Play();
+        }
+        catch (InstancePlayLimitException)
+        {
+            _instance.Dispose();
+            _tail?.Dispose();
+            throw;
+        }
+        StartClock();
+    }
+
+    /// <summary>Seconds played since the voice began or was last restarted; the clock stands while paused.</summary>
+    private double Elapsed => _ranSeconds + (_runningSince == 0 ? 0 : Stopwatch.GetElapsedTime(_runningSince).TotalSeconds);
+
+    private void StartClock() => _runningSince = Stopwatch.GetTimestamp();
+
+    private void StopClock()
+    {
+        _ranSeconds = Elapsed;
+        _runningSince = 0;
+    }
+
+    private void ResetClock()
+    {
+        _ranSeconds = 0;
+        _runningSince = 0;
     }
 
     public float Volume
@@ -50,20 +80,20 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (!_instance.IsDisposed) _instance.Volume = _volume;
+            if (_instance is { IsDisposed: false }) _instance.Volume = _volume;
         }
     }
 
-    public bool IsPlaying => !_instance.IsDisposed && _instance.State == SoundState.Playing;
+    public bool IsPlaying => _instance is { IsDisposed: false } && _instance.State == SoundState.Playing;
 
-    public bool IsFinished => !_paused && (_instance.IsDisposed || _instance.State == SoundState.Stopped);
+    public bool IsFinished => !_paused && (_instance is not { IsDisposed: false } || _instance.State == SoundState.Stopped);
 
     public float Position
     {
         get
         {
             if (IsFinished) return 0f;
-            float t = _startSeconds + (float)_clock.Elapsed.TotalSeconds;
+            float t = _startSeconds + (float)Elapsed;
             float length = _wav.Seconds;
             return _loop && length > 0 ? t % length : Math.Min(t, length);
         }
@@ -72,46 +102,67 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
     public void Pause()
     {
         if (!IsPlaying) return;
-        _instance.Pause();
-        _clock.Stop();
+        _instance!.Pause();
+        StopClock();
         _paused = true;
     }
 
     public void Resume()
     {
-        if (!_paused || _instance.IsDisposed) return;
+        if (!_paused || _instance is not { IsDisposed: false }) return;
         _instance.Resume();
-        _clock.Start();
+        StartClock();
         _paused = false;
     }
 
     public void Stop()
     {
         _paused = false;
-        if (!_instance.IsDisposed) _instance.Stop();
-        _clock.Reset();
+        if (_instance is { IsDisposed: false }) _instance.Stop();
+        ResetClock();
     }
 
     /// <summary>Once a looping tail has played out, goes on with the whole clip, looped.</summary>
     public void Update()
     {
-        if (_tail == null || !_loop || _paused || _instance.IsDisposed || _instance.State != SoundState.Stopped) return;
-        if (_clock.Elapsed.TotalSeconds + _startSeconds < _wav.Seconds - 0.05) return; // stopped by a call, not by its end
+        if (_tail == null || !_loop || _paused || _instance is not { IsDisposed: false } || _instance.State != SoundState.Stopped) return;
+        if (Elapsed + _startSeconds < _wav.Seconds - 0.05) return; // stopped by a call, not by its end
         _instance.Dispose();
         _tail.Dispose();
         _tail = null;
-        _instance = _whole.CreateInstance();
+        _instance = _instances.Take(_whole);
         _instance.IsLooped = true;
         _instance.Volume = _volume;
         _instance.Play();
         _startSeconds = 0;
-        _clock.Restart();
+        ResetClock();
+        StartClock();
+    }
+
+    /// <summary>
+    /// For a finished voice: hands its player of the whole clip back for reuse (a tail's own player is
+    /// let go). Whoever still holds the voice finds it finished; nothing it does reaches the player again.
+    /// </summary>
+    public void Retire()
+    {
+        if (_instance != null)
+        {
+            if (_tail == null) _instances.Give(_whole, _instance);
+            else _instance.Dispose();
+        }
+        _instance = null;
+        _tail?.Dispose();
+        _tail = null;
+        _paused = false;
+        ResetClock();
     }
 
     public void Dispose()
     {
-        _instance.Dispose();
+        _instance?.Dispose();
+        _instance = null;
         _tail?.Dispose();
+        _tail = null;
     }
 
     internal static AudioChannels Channels(WavData wav) => wav.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
