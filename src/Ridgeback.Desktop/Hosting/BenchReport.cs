@@ -25,4 +25,8 @@ public sealed record BenchReport
     public int Gen1Collections { get; init; }
     public int Gen2Collections { get; init; }
     public BenchPhases Phases { get; init; } = new();
+    /// <summary>Pixels filled per frame over the screen's pixels, mean of the measured frames (0 headless).</summary>
+    public double Overdraw { get; init; }
+    /// <summary>Draw calls per frame, mean of the measured frames.</summary>
+    public double DrawCalls { get; init; }
 }

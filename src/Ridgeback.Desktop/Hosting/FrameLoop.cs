@@ -28,6 +28,8 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly ScreenPilot? _pilot;
     private FramePhase _phase;
     private long _driverBytes;
+    private double _overdrawSum, _drawCallSum;
+    private long _figureFrames;
 
     public FrameLoop(World world, LaunchOptions options, IFrameRenderer renderer, InputScript? script = null)
     {
@@ -36,7 +38,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         _renderer = renderer;
         _controls = new ControlLocator(world);
         Script = script == null ? null : new ScriptRunner(script, world, this);
-        Stats = options.BenchFile != null ? new FrameStats() : null;
+        Stats = options.BenchFile != null ? new FrameStats(options.BenchWarmup ?? 10) : null;
         _frameLog = options.FrameLogFile != null ? new FrameLog(world) : null;
         world.AppExit = this;
         _bot = world.Scenes.FindComponent<AutoplayBot>();
@@ -57,7 +59,11 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     public IFrameRenderer Renderer
     {
         get => _renderer;
-        set => _renderer = value;
+        set
+        {
+            _renderer = value;
+            if (Stats != null) _renderer.CountFill();
+        }
     }
 
     /// <summary>The clock step for a frame that took <paramref name="realSeconds"/> of wall time.</summary>
@@ -126,8 +132,13 @@ public sealed class FrameLoop : IScriptHost, IAppExit
 
     public void EndFrame()
     {
-        Stats?.EndFrame(_phase, _driverBytes + DriversOwnBytes());
         _frameLog?.EndFrame();
+        if (Stats == null) return;
+        Stats.EndFrame(_phase, _driverBytes + DriversOwnBytes());
+        if (Stats.FramesRecorded <= Stats.WarmupFrames) return;
+        _overdrawSum += _renderer.LastOverdraw;
+        _drawCallSum += _renderer.LastDrawCalls;
+        _figureFrames++;
     }
 
     /// <summary>Ends the run as a player would: the game hears that focus was lost (a save point).</summary>
@@ -147,7 +158,9 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     {
         if (_frameLog != null && _options.FrameLogFile != null) _frameLog.Write(_options.FrameLogFile);
         if (Stats == null || _options.BenchFile == null) return;
-        Stats.Write(_options.BenchFile, Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless));
+        var report = Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless);
+        if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames };
+        Stats.Write(_options.BenchFile, report);
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public string? ScreenshotFile { get; init; }
     public string? BenchFile { get; init; }
     public string? FrameLogFile { get; init; }
+    /// <summary>Frames left out of the <c>--bench</c> figures at the start of a run; null for the usual ten.</summary>
+    public int? BenchWarmup { get; init; }
     public (int Width, int Height)? Size { get; init; }
     public bool Fullscreen { get; init; }
     public string? Scene { get; init; }

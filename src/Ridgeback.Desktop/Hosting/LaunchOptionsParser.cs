@@ -17,6 +17,7 @@ public static class LaunchOptionsParser
           --screenshot FILE   save the last frame as PNG
           --bench FILE        write frame-time statistics as JSON
           --frame-log FILE    write every frame's time and phase (menu, loading, level)
+          --bench-warmup N    frames left out of those statistics at the start (default 10)
           --size WxH          window size in pixels (default 1334x750)
           --fullscreen        start in fullscreen
           --scene NAME        start in the named scene instead of the first
@@ -66,6 +67,7 @@ public static class LaunchOptionsParser
                 case "--screenshot": o = o with { ScreenshotFile = NonEmpty(name, Value()) }; break;
                 case "--bench": o = o with { BenchFile = NonEmpty(name, Value()) }; break;
                 case "--frame-log": o = o with { FrameLogFile = NonEmpty(name, Value()) }; break;
+                case "--bench-warmup": o = o with { BenchWarmup = WarmupFrames(name, Value()) }; break;
                 case "--size": o = o with { Size = WindowSize(name, Value()) }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
@@ -82,6 +84,8 @@ public static class LaunchOptionsParser
             throw new LaunchOptionsException("Option --screenshot needs a window; it cannot be used with --headless.");
         if (o.Headless && o.Fullscreen)
             throw new LaunchOptionsException("Option --fullscreen needs a window; it cannot be used with --headless.");
+        if (o.BenchWarmup != null && o.BenchFile == null)
+            throw new LaunchOptionsException("Option --bench-warmup only works with --bench.");
         if (!o.TestMode && (o.TestLevel != null || o.TestGoal != null))
             throw new LaunchOptionsException($"Option {(o.TestLevel != null ? "--test-level" : "--test-goal")} only works with --test-mode.");
         return o;
@@ -100,6 +104,13 @@ public static class LaunchOptionsParser
     private static int NonNegativeInt(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n : throw Bad(name, value, "expected a whole number of 0 or more");
+
+    /// <summary>Held frame by frame until the run's length is known, so kept to an hour at 30 frames a second.</summary>
+    private static int WarmupFrames(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= MaxBenchWarmup
+            ? n : throw Bad(name, value, $"expected a whole number from 0 to {MaxBenchWarmup}");
+
+    public const int MaxBenchWarmup = 108_000;
 
     private static int AnyInt(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ridgeback.Desktop.Fonts;
@@ -10,7 +11,9 @@ namespace Ridgeback.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's draw list: world items through the camera in list order (the list is sorted
 /// far to near), then overlay items in screen pixels. Quads and ring gauges are textured
-/// triangles; texts are laid out by the font and drawn through their item's transform.
+/// triangles; texts are laid out by the font and drawn through their item's transform. The frame
+/// is planned first (<see cref="FramePlan"/>): what an opaque piece hides, or what cannot change a
+/// pixel, is not drawn at all.
 /// </summary>
 public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 {
@@ -20,6 +23,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     private readonly QuadBatch _batch;
     private readonly GlyphSink _glyphs;
     private readonly NVector2[] _ring = new NVector2[DrawGeometry.MaxRingPoints];
+    private readonly FramePlan _plan = new();
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, ITextFace font)
     {
@@ -32,56 +36,131 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 
     public int LastDrawCalls => _batch.DrawCalls;
 
+    public double LastOverdraw { get; private set; }
+
+    public void CountFill() => _batch.CountFill = true;
+
     public void Draw(DrawList list)
     {
         var pp = _device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         _device.Viewport = new Viewport(0, 0, width, height);
-        var c = list.ClearColor;
-        _device.Clear(new Color(c.R, c.G, c.B, 1f));
-        _batch.Begin();
 
+        _plan.Begin(width, height);
         var camera = list.Camera;
+        var worldItems = CollectionsMarshal.AsSpan(list.WorldItems);
         if (camera.OrthographicSize > 0 && camera.Aspect > 0)
-            foreach (var item in list.WorldItems)
-                DrawItem(item, worldSpace: true, DrawGeometry.WorldToNdc(item, camera), width, height);
-
+            for (int i = 0; i < worldItems.Length; i++)
+                Plan(worldItems[i], i, worldSpace: true, DrawGeometry.WorldToNdc(worldItems[i], camera), width, height);
         var screen = DrawGeometry.ScreenToNdc(width, height);
-        foreach (var item in list.OverlayItems)
-            DrawItem(item, worldSpace: false, DrawGeometry.OverlayToNdc(item, screen), width, height);
+        var overlayItems = CollectionsMarshal.AsSpan(list.OverlayItems);
+        for (int i = 0; i < overlayItems.Length; i++)
+            Plan(overlayItems[i], i, worldSpace: false, DrawGeometry.OverlayToNdc(overlayItems[i], screen), width, height);
+        _plan.Cull();
 
+        var c = list.ClearColor;
+        var clear = new Color(c.R, c.G, c.B, 1f);
+        for (int i = 0; i < _plan.Count; i++)
+        {
+            ref var piece = ref _plan[i];
+            if (piece.Skip) continue;
+            // A plain veil over the whole screen with nothing drawn beneath it yet tints the clear.
+            if (!piece.Veil) break;
+            clear = FramePlan.Tint(clear, Premultiplied((piece.World ? worldItems : overlayItems)[piece.Item].Color));
+            piece.Skip = true;
+        }
+        // Cleared even when an opaque piece fills the screen: llvmpipe starts a cleared frame from
+        // the clear colour, but an uncleared one by reading the last frame back, which costs more.
+        _device.Clear(clear);
+
+        _batch.Begin();
+        for (int i = 0; i < _plan.Count; i++)
+        {
+            ref readonly var piece = ref _plan[i];
+            if (piece.Skip) continue;
+            ref readonly var item = ref (piece.World ? worldItems : overlayItems)[piece.Item];
+            var clip = Clip(item.Clip, width, height);
+            switch (item.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(item, piece, clip);
+                    break;
+                case DrawKind.Ring:
+                    DrawRing(item, piece.World, piece.ToNdc, clip);
+                    break;
+                case DrawKind.Text:
+                    DrawText(item, width, height, clip);
+                    break;
+            }
+        }
         _batch.End();
+        LastOverdraw = _batch.PixelsFilled / ((double)width * height);
     }
 
-    private void DrawItem(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, int width, int height)
+    /// <summary>
+    /// Puts an item into the frame's plan as the pieces it draws: one, or for a large picture one
+    /// per cell that is not empty (opaque cells first: cells of an item never overlap, so their
+    /// order does not matter, and the opaque ones then share one unblended run). An item that
+    /// cannot change a pixel (clipped away, fully transparent, no text) has no piece.
+    /// </summary>
+    private void Plan(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, int width, int height)
     {
         var clip = Clip(item.Clip, width, height);
         if (clip is { Width: 0 } or { Height: 0 }) return;
+        var area = clip ?? new Rectangle(0, 0, width, height);
+        if (!(item.Color.A > 0f)) return;
         switch (item.Kind)
         {
             case DrawKind.Quad:
-                DrawQuad(item, worldSpace, toNdc, clip);
-                break;
+                var texture = _textures.Get(item.Texture);
+                // A picture opaque throughout gains nothing from its cells: it is drawn whole.
+                var cells = texture == null || Sampler(item) != SamplerState.LinearClamp || _textures.IsOpaque(texture) ? null : _textures.CellsOf(texture);
+                if (cells == null)
+                {
+                    bool opaque = item.Color.A >= 1f && (texture == null ? item.Texture == null : _textures.IsOpaque(texture));
+                    _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque);
+                    return;
+                }
+                AddCells(item, index, worldSpace, toNdc, area, texture!, cells, TextureCells.Kind.Opaque);
+                AddCells(item, index, worldSpace, toNdc, area, texture!, cells, TextureCells.Kind.Mixed);
+                return;
             case DrawKind.Ring:
-                DrawRing(item, worldSpace, toNdc, clip);
-                break;
+                if (DrawGeometry.RingFan(item.Fill, _ring) < 2) return;
+                _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
+                return;
             case DrawKind.Text when !worldSpace:
-                DrawText(item, width, height, clip);
-                break;
+                // Glyphs may reach past the item's rectangle: only what covers its whole clip hides it.
+                if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+                _plan.AddArea(index, worldSpace, toNdc, area);
+                return;
         }
     }
 
-    private void DrawQuad(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Rectangle? clip)
+    /// <summary>The item's cells of one kind; a cell of the item's grid reads the texture cells its texture region spans.</summary>
+    private void AddCells(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, Texture2D texture, TextureCells cells, TextureCells.Kind kind)
     {
-        var texture = _textures.Get(item.Texture);
-        bool opaque = item.Color.A >= 1f && (texture == null ? item.Texture == null : _textures.IsOpaque(texture));
-        _batch.Use(texture, Sampler(item), clip, opaque);
+        int columns = cells.Columns, rows = cells.Rows;
+        int level = _plan.SampledLevel(item, worldSpace, toNdc, new NVector2(texture.Width, texture.Height));
+        for (int row = 0; row < rows; row++)
+            for (int column = 0; column < columns; column++)
+            {
+                var st0 = new NVector2(column / (float)columns, row / (float)rows);
+                var st1 = new NVector2((column + 1) / (float)columns, (row + 1) / (float)rows);
+                if (FramePlan.KindOf(cells, DrawGeometry.Uv(st0, item), DrawGeometry.Uv(st1, item), level) != kind) continue;
+                _plan.AddQuad(item, index, worldSpace, toNdc, area, st0, st1, kind == TextureCells.Kind.Opaque && item.Color.A >= 1f);
+            }
+    }
+
+    private void DrawQuad(in DrawItem item, in FramePlan.Piece piece, Rectangle? clip)
+    {
+        _batch.Use(_textures.Get(item.Texture), Sampler(item), clip, piece.Opaque);
         var color = Premultiplied(item.Color);
+        var (s0, s1) = (piece.St0, piece.St1);
         _batch.Quad(
-            Corner(new NVector2(0, 0), item, worldSpace, toNdc, color),
-            Corner(new NVector2(1, 0), item, worldSpace, toNdc, color),
-            Corner(new NVector2(0, 1), item, worldSpace, toNdc, color),
-            Corner(new NVector2(1, 1), item, worldSpace, toNdc, color));
+            Corner(s0, item, piece.World, piece.ToNdc, color),
+            Corner(new NVector2(s1.X, s0.Y), item, piece.World, piece.ToNdc, color),
+            Corner(new NVector2(s0.X, s1.Y), item, piece.World, piece.ToNdc, color),
+            Corner(s1, item, piece.World, piece.ToNdc, color));
     }
 
     private void DrawRing(in DrawItem item, bool worldSpace, in Matrix4x4 toNdc, Rectangle? clip)

@@ -8,4 +8,11 @@ public interface IFrameRenderer
     void Draw(DrawList list);
     /// <summary>Saves the frame last drawn as PNG; false when there is nothing to save.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>Turns on the count of pixels filled, for the frame benchmark.</summary>
+    void CountFill() { }
+    /// <summary>Pixels the last frame filled over the screen's pixels (0 when not counted).</summary>
+    double LastOverdraw => 0;
+    /// <summary>Draw calls of the last frame.</summary>
+    int LastDrawCalls => 0;
 }

@@ -28,6 +28,7 @@ public sealed class QuadBatch : IDisposable
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _clip;
     private bool _opaque;
+    private int _width, _height;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -51,8 +52,17 @@ public sealed class QuadBatch : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Whether to add up the pixels each triangle covers (for the frame benchmark).</summary>
+    public bool CountFill { get; set; }
+
+    /// <summary>Pixels the frame's triangles cover on screen, inside their clips, overlaps counted again each time.</summary>
+    public double PixelsFilled { get; private set; }
+
     public void Begin()
     {
+        var viewport = _device.Viewport;
+        (_width, _height) = (viewport.Width, viewport.Height);
+        PixelsFilled = 0;
         _count = 0;
         _runStart = 0;
         _runs.Clear();
@@ -77,7 +87,17 @@ public sealed class QuadBatch : IDisposable
         _vertices[_count++] = a;
         _vertices[_count++] = b;
         _vertices[_count++] = c;
+        if (CountFill) PixelsFilled += Fill(a, b, c);
     }
+
+    private float Fill(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
+    {
+        var area = _clip ?? new Rectangle(0, 0, _width, _height);
+        return ScreenArea.ClippedTriangle(Pixel(a), Pixel(b), Pixel(c), area.Left, area.Top, area.Right, area.Bottom);
+    }
+
+    private Vector2 Pixel(in VertexPositionColorTexture v) =>
+        new((v.Position.X + 1f) * 0.5f * _width, (1f - v.Position.Y) * 0.5f * _height);
 
     /// <summary>A quad given corner by corner: top left, top right, bottom left, bottom right.</summary>
     public void Quad(in VertexPositionColorTexture tl, in VertexPositionColorTexture tr,

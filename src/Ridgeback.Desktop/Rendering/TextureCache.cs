@@ -17,6 +17,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<Texture2D> _opaque = new();
     private readonly PreloadQueue<PreparedPicture> _preloads;
+    private readonly Dictionary<Texture2D, TextureCells> _cells = new();
 
     /// <param name="device">The device to upload to, asked for at the first upload: pictures may be decoded before the window has one.</param>
     public TextureCache(Func<GraphicsDevice> device, string contentRoot, DebugLog log)
@@ -40,6 +41,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>True when every pixel of the texture is fully opaque, so it can be drawn without blending.</summary>
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
 
+    /// <summary>Which parts of a large picture are empty or opaque; null for a small one.</summary>
+    public TextureCells? CellsOf(Texture2D texture) => _cells.GetValueOrDefault(texture);
+
     /// <summary>Starts decoding a picture on a worker, unless it is loaded or on its way.</summary>
     public void Preload(string path)
     {
@@ -52,20 +56,26 @@ public sealed class TextureCache : IDisposable
     /// <summary>On the game thread: uploads the decoded pictures, in the order asked, while the budget lasts.</summary>
     public void UploadPreloaded(TimeSpan budget) => _preloads.FinishReady(budget);
 
-    /// <summary>A picture decoded, premultiplied and halved down to one pixel: the work that needs no GPU.</summary>
-    private sealed record PreparedPicture(DecodedImage Image, List<byte[]> Smaller, bool Opaque);
+    /// <summary>
+    /// A picture decoded, premultiplied and halved down to one pixel, with what each cell of a large one
+    /// holds at every level: the work that needs no GPU.
+    /// </summary>
+    private sealed record PreparedPicture(DecodedImage Image, List<byte[]> Smaller, bool Opaque, TextureCells? Cells);
 
     private PreparedPicture Prepare(string path)
     {
         var image = ImageDecoder.Load(Path.Combine(_contentRoot, path));
         var smaller = new List<byte[]>();
+        var cells = TextureCells.For(image.Width, image.Height);
         var (rgba, w, h) = (image.Rgba, image.Width, image.Height);
+        cells?.Note(rgba, w, h);
         while (w > 1 || h > 1)
         {
             (rgba, w, h) = HalfSize(rgba, w, h);
             smaller.Add(rgba);
+            cells?.Note(rgba, w, h);
         }
-        return new PreparedPicture(image, smaller, AllOpaque(image.Rgba));
+        return new PreparedPicture(image, smaller, AllOpaque(image.Rgba), cells);
     }
 
     private Texture2D? Finish(string path, PreparedPicture? picture, Exception? error)
@@ -82,6 +92,7 @@ public sealed class TextureCache : IDisposable
             for (int level = 1; level < texture.LevelCount && level <= picture.Smaller.Count; level++)
                 texture.SetData(level, null, picture.Smaller[level - 1], 0, picture.Smaller[level - 1].Length);
             if (picture.Opaque) _opaque.Add(texture);
+            if (picture.Cells != null) _cells[texture] = picture.Cells;
             return texture;
         }
         catch (Exception e)
@@ -137,5 +148,6 @@ public sealed class TextureCache : IDisposable
         foreach (var t in _textures.Values) t?.Dispose();
         _textures.Clear();
         _opaque.Clear();
+        _cells.Clear();
     }
 }

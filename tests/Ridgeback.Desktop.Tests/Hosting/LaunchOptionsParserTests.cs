@@ -9,14 +9,14 @@ public class LaunchOptionsParserTests
     {
         var o = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/d", "--frames=120", "--seconds", "2.5", "--fixed-step", "--seed", "-7",
-            "--script", "s.txt", "--screenshot=a.png", "--bench", "b.json", "--size", "800x600", "--fullscreen", "--scene", "Empty",
+            "--script", "s.txt", "--screenshot=a.png", "--bench", "b.json", "--bench-warmup=150", "--size", "800x600", "--fullscreen", "--scene", "Empty",
             "--test-mode", "--test-level", "3", "--test-goal=0",
             "--autoplay",
         ]);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/d", Frames = 120, Seconds = 2.5, FixedStep = true, Seed = -7, ScriptFile = "s.txt",
-            ScreenshotFile = "a.png", BenchFile = "b.json", Size = (800, 600), Fullscreen = true, Scene = "Empty", Autoplay = true,
+            ScreenshotFile = "a.png", BenchFile = "b.json", BenchWarmup = 150, Size = (800, 600), Fullscreen = true, Scene = "Empty", Autoplay = true,
             TestMode = true, TestLevel = 3, TestGoal = 0,
         }, o);
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
@@ -40,6 +40,8 @@ public class LaunchOptionsParserTests
     [InlineData("--test-level=0", "Bad value for --test-level: '0' (expected a whole number of 1 or more).")]
     [InlineData("--test-goal=-1", "Bad value for --test-goal: '-1' (expected a whole number of 0 or more).")]
     [InlineData("--test-goal=1", "Option --test-goal only works with --test-mode.")]
+    [InlineData("--bench-warmup=200", "Option --bench-warmup only works with --bench.")]
+    [InlineData("--bench-warmup=108001", "Bad value for --bench-warmup: '108001' (expected a whole number from 0 to 108000).")]
     public void A_bad_command_line_is_named_in_one_line(string arg, string message)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse([arg]));
