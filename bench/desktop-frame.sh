@@ -37,14 +37,7 @@ if [ -n "$before" ]; then
   before=$out/before/$(basename "$before")
 fi
 
-if [ -z "${DISPLAY:-}" ]; then
-  n=$((100 + RANDOM % 300))
-  while [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 2000x1200x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-  export DISPLAY=":$n"
-fi
+. bench/display.sh 2000x1200
 
 # Each screen: the script that reaches it, and the frame (at 30 a second) from which it is timed.
 cat >"$out/level.script" <<'EOF'

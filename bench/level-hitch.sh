@@ -28,14 +28,7 @@ OUT="$out/dist" bash tools/package.sh linux-x64 >/dev/null
 builds=("this=$out/dist/ridgeback-marks-2g-linux-x64/Ridgeback.Desktop")
 [ -n "$base" ] && builds+=("base=$base/Ridgeback.Desktop")
 
-if [ -z "${DISPLAY:-}" ]; then
-  n=$((100 + RANDOM % 300))
-  while [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1600x900x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-  export DISPLAY=":$n"
-fi
+. bench/display.sh
 
 # Into the level at 1 s; its loading screen closes 1.8 s later (or once it is ready); then the aim
 # moves and the gun fires in bursts, as a player's first seconds on a range go.

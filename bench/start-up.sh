@@ -26,14 +26,7 @@ dotnet publish bench/EmptyGame -c Release -r linux-x64 --self-contained --artifa
 game="$out/dist/ridgeback-marks-2g-linux-x64/Ridgeback.Desktop"
 empty="$out/empty/EmptyGame"
 
-if [ -z "${DISPLAY:-}" ]; then
-  n=$((100 + RANDOM % 300))
-  while [ -e "/tmp/.X$n-lock" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1600x900x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-  export DISPLAY=":$n"
-fi
+. bench/display.sh
 export ALSOFT_DRIVERS=null
 
 first_frame() { # program, data folder: its first frame's seconds, from its --bench report
