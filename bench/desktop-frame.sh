@@ -37,7 +37,7 @@ if [ -n "$before" ]; then
   before=$out/before/$(basename "$before")
 fi
 
-. bench/display.sh 2000x1200
+. bench/display.sh; start_display 2000x1200
 
 # Each screen: the script that reaches it, and the frame (at 30 a second) from which it is timed.
 cat >"$out/level.script" <<'EOF'

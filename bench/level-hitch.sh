@@ -28,7 +28,7 @@ OUT="$out/dist" bash tools/package.sh linux-x64 >/dev/null
 builds=("this=$out/dist/ridgeback-marks-2g-linux-x64/Ridgeback.Desktop")
 [ -n "$base" ] && builds+=("base=$base/Ridgeback.Desktop")
 
-. bench/display.sh
+. bench/display.sh; start_display
 
 # Into the level at 1 s; its loading screen closes 1.8 s later (or once it is ready); then the aim
 # moves and the gun fires in bursts, as a player's first seconds on a range go.

@@ -26,7 +26,7 @@ dotnet publish bench/EmptyGame -c Release -r linux-x64 --self-contained --artifa
 game="$out/dist/ridgeback-marks-2g-linux-x64/Ridgeback.Desktop"
 empty="$out/empty/EmptyGame"
 
-. bench/display.sh
+. bench/display.sh; start_display
 export ALSOFT_DRIVERS=null
 
 first_frame() { # program, data folder: its first frame's seconds, from its --bench report
