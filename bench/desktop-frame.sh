@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Rendered frame cost of the real game against an empty frame (a clear and a present), measured in
-# one run under Xvfb at 1334x750 and at 1920x1080: the busiest level held without firing, and the
+# one run under Xvfb at 1334x750 and at 1920x1080: the busiest level holding fire, and the
 # landing screen, level selection and the weapon room. Each round runs the empty frame and then
 # every screen in turn at one size, then at the other (paired and interleaved), so a ratio is taken
 # between runs a moment apart; the report quotes medians of those ratios. Frames are unpaced
@@ -21,8 +21,12 @@ frames=${2:-600}
 sizes=${3:-"1334x750 1920x1080"}
 before=${4:-}
 [ -z "$before" ] || [ -f "$before" ] || { echo "no program at $before"; exit 2; }
-# The level with the most targets standing while nobody shoots (the first goal has no time limit).
-level=8
+# The busiest level: the most targets, the machine gun with the most bullets, no time limit on its
+# first goal. Fire is held on scenery from the moment the level is timed, so every frame has its
+# shots, flashes, smoke, shells and dust while every target stays up; its 95 rounds last the
+# measured frames (at most 240 of them, 8 s at 30 a second).
+level=11
+level_frames=240
 
 dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
 out=$(mktemp -d)
@@ -43,6 +47,7 @@ fi
 cat >"$out/level.script" <<'EOF'
 at 1s  tap Canvas/SplashPanel
 at 2s  tap Canvas/LandingPanel/RangeButton
+at 5s  key down Fire
 EOF
 cat >"$out/landing.script" <<'EOF'
 at 1s  tap Canvas/SplashPanel
@@ -63,8 +68,10 @@ declare -A warm=([empty]=10 [level]=150 [landing]=60 [selection]=300 [room]=90)
 cases="empty level landing selection room"
 
 run() { # case, size, report file, program
+  local n=$frames
+  [ "$1" = level ] && [ "$n" -gt "$level_frames" ] && n=$level_frames
   local args=(--fixed-step --size "$2" --data-dir "$out/data-$1-$2-$r" --bench "$3" --bench-warmup "${warm[$1]}"
-    --frames $((frames + ${warm[$1]})))
+    --frames $((n + ${warm[$1]})))
   case $1 in
     empty) args+=(--scene Empty) ;;
     level) args+=(--script "$out/level.script" --test-mode --test-level "$level") ;;
@@ -92,7 +99,7 @@ worst = {}
 def table(prefix, label, size):
     runs = {c: [json.load(open(f"{out}/{prefix}{c}-{size}-{r}.json")) for r in range(1, rounds + 1)] for c in cases}
     e = runs["empty"]
-    print(f"{size}, {label}: {e[0]['frames']} frames measured per run, {rounds} paired rounds")
+    print(f"{size}, {label}: {e[0]['frames']} frames measured per run ({runs['level'][0]['frames']} in the level), {rounds} paired rounds")
     print(f"  {'':26} {'median ms':>9} {'p99 ms':>8} {'x median':>9} {'x p99':>7} {'overdraw':>8} {'draws':>6} {'B/frame':>8}")
     for c in cases:
         rs = runs[c]
