@@ -8,12 +8,13 @@ namespace Ridgeback.Desktop.Hosting;
 /// </summary>
 public sealed record ControlSettings
 {
+    // Settable, not init-only, where the default is not the type's: see DesktopSettings.
     public const float MinMouseSpeed = 0.1f, MaxMouseSpeed = 10f;
 
     public Dictionary<string, string>? Bound { get; init; }
 
     /// <summary>Aim motion per count of captured mouse motion, in pixels.</summary>
-    public float MouseSpeed { get; init; } = 1f;
+    public float MouseSpeed { get; set; } = 1f;
 
     public bool InvertStickY { get; init; }
 

@@ -13,20 +13,13 @@ namespace Ridgeback.Desktop.Hosting;
 /// </summary>
 public sealed record DesktopSettings
 {
+    // Values with a default other than their type's are settable, not init-only: the file's reader,
+    // made when the program is built, keeps a default the file leaves out only on a settable property.
+    // Nothing else sets them; changes are made with `with`.
     public const string FileName = "desktop-settings.json";
 
     /// <summary>A few options by name; a file past this is not a settings file.</summary>
     public const long MaxFileBytes = 64L << 10;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
-        WriteIndented = true,
-    };
 
     /// <summary>A TrueType font file for the game's text, in place of the shipped and the system's.</summary>
     public string? FontFile { get; init; }
@@ -37,16 +30,16 @@ public sealed record DesktopSettings
     /// <summary>A level pauses when the window loses focus (on unless the player turns it off).</summary>
     // Written even when off: the file leaves out values at their type's default, and this one's default is on.
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public bool PauseOnFocusLoss { get; init; } = true;
+    public bool PauseOnFocusLoss { get; set; } = true;
 
     /// <summary>Volumes, display mode, UI scale and the comfort choices; a settings page changes them while the game runs.</summary>
-    public PlayerPreferences Preferences { get; init; } = new();
+    public PlayerPreferences Preferences { get; set; } = new();
 
     /// <summary>The window's size and place at the end of the last windowed run.</summary>
     public WindowPlacement? Window { get; init; }
 
     /// <summary>The player's bindings and aim options, kept apart from the rest.</summary>
-    public ControlSettings Controls { get; init; } = new();
+    public ControlSettings Controls { get; set; } = new();
 
     /// <summary>How frames are presented: one of <see cref="FrameRates"/>; unset is <see cref="FrameRates.Display"/>.</summary>
     [JsonConverter(typeof(FrameRateJsonConverter))]
@@ -64,7 +57,7 @@ public sealed record DesktopSettings
         DesktopSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<DesktopSettings>(BoundedFile.ReadAllText(file, MaxFileBytes), Json);
+            read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(file, MaxFileBytes), DesktopSettingsJson.Default.DesktopSettings);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -81,7 +74,7 @@ public sealed record DesktopSettings
         string temp = file + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, DesktopSettingsJson.Default.DesktopSettings));
             File.Move(temp, file, overwrite: true);
             return true;
         }

@@ -3,10 +3,11 @@ namespace Ridgeback.Desktop.Hosting;
 /// <summary>Where the window stood and how large it was when the last run ended, windowed.</summary>
 public sealed record WindowPlacement
 {
+    // Settable, not init-only, where the default is not the type's: see DesktopSettings.
     public const int MinSide = 64, MaxSide = 16384;
 
-    public int Width { get; init; } = WorldFactory.DefaultWidth;
-    public int Height { get; init; } = WorldFactory.DefaultHeight;
+    public int Width { get; set; } = WorldFactory.DefaultWidth;
+    public int Height { get; set; } = WorldFactory.DefaultHeight;
     /// <summary>The window's top-left corner on the desktop; unset lets the system place it.</summary>
     public int? X { get; init; }
     public int? Y { get; init; }

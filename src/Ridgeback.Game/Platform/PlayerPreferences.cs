@@ -8,29 +8,31 @@ namespace Ridgeback.Game.Platform;
 /// </summary>
 public sealed record PlayerPreferences
 {
+    // Values with a default other than their type's are settable, not init-only: the settings file's
+    // reader keeps a default the file leaves out only on a settable property. Changes are made with `with`.
     public const float MinUiScale = 0.5f, MaxUiScale = 2f;
 
     // Written even at their zeros: a silenced volume left out would come back at full, and the
     // player reading the file sees every choice.
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public float MasterVolume { get; init; } = 1f;
+    public float MasterVolume { get; set; } = 1f;
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public float MusicVolume { get; init; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public float EffectsVolume { get; init; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
 
     [JsonConverter(typeof(JsonStringEnumConverter<DisplayMode>))]
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public DisplayMode DisplayMode { get; init; } = DisplayMode.Windowed;
+    public DisplayMode DisplayMode { get; set; } = DisplayMode.Windowed;
     /// <summary>The screens' size against their usual fit: below 1 for large screens, above for small ones.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public float UiScale { get; init; } = 1f;
+    public float UiScale { get; set; } = 1f;
 
     public bool ReducedMotion { get; init; }
     public bool SafePalette { get; init; }
     public bool SoundCues { get; init; }
     [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
-    public float HudTextScale { get; init; } = 1f;
+    public float HudTextScale { get; set; } = 1f;
 
     /// <summary>A copy with every value in its range; each one moved is named once through <paramref name="log"/>.</summary>
     public PlayerPreferences Clamped(Action<string> log)

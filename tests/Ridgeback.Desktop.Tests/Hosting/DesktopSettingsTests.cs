@@ -1,3 +1,4 @@
+using Ridgeback.Game.Platform;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Engine.Platform;
 
@@ -99,6 +100,17 @@ public class DesktopSettingsTests : IDisposable
     {
         if (file != null) File.WriteAllText(File_, file);
         Assert.Equal(expected, DesktopSettings.Load(_dir, new DebugLog()).PauseOnFocusLoss);
+    }
+
+    [Fact]
+    public void What_a_file_leaves_out_of_each_part_keeps_its_default()
+    {
+        File.WriteAllText(File_, "{ \"preferences\": { \"musicVolume\": 0.5 }, \"window\": { \"x\": 10 }, \"controls\": { \"invertStickY\": true } }");
+        var read = DesktopSettings.Load(_dir, new DebugLog());
+        Assert.Equal(new PlayerPreferences { MusicVolume = 0.5f }, read.Preferences);
+        Assert.Equal(new WindowPlacement { X = 10 }, read.Window);
+        Assert.Equal(new ControlSettings { InvertStickY = true }, read.Controls);
+        Assert.True(read.PauseOnFocusLoss);
     }
 
     [Fact]
