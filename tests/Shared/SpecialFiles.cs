@@ -37,6 +37,34 @@ internal sealed class SpecialFiles : IDisposable
         yield return ("folder", folder);
     }
 
+    /// <summary>
+    /// Puts <paramref name="file"/> in place as each refusable kind, in a folder of its own a kind, and
+    /// checks that <paramref name="read"/> (given that folder, returning the message it gave) returns
+    /// at once with a message naming the file and what is wrong with it.
+    /// </summary>
+    /// <param name="reader">The reader's name, for the failure message.</param>
+    /// <param name="takesFolders">False for a reader that looks for its file first: a folder in its place is a file missing.</param>
+    public void AssertEachRefused(string reader, string file, long cap, Func<string, string> read, bool takesFolders = true)
+    {
+        string FolderOf(string kind) => System.IO.Path.Combine(Folder, kind.Replace(' ', '-'));
+        foreach (var (kind, _) in Refusable(kind => System.IO.Path.Combine(FolderOf(kind), file), cap))
+        {
+            if (kind == "folder" && !takesFolders) continue;
+            string message = "";
+            Xunit.Assert.Null(Run(() => message = read(FolderOf(kind))));
+
+            string why = kind switch
+            {
+                "named pipe" => "is a named pipe (FIFO), not a regular file",
+                "character device" => "is a character device, not a regular file",
+                "folder" => "is a folder, not a regular file",
+                _ => "bytes",
+            };
+            Xunit.Assert.True(message.Contains(System.IO.Path.GetFileName(file), StringComparison.Ordinal) && message.Contains(why, StringComparison.Ordinal),
+                $"{reader}, {kind}: {message}");
+        }
+    }
+
     /// <summary>A path under <see cref="Folder"/> (unless already absolute), its parent folder made.</summary>
     public string Place(string name)
     {

@@ -38,7 +38,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     /// <summary>Starts reading a clip on a worker, unless it is read or on its way; tracks that stream or play as songs are left alone.</summary>
     public void Preload(string path)
     {
-        if (_effects.ContainsKey(path) || Path.GetExtension(path).Equals(".ogg", StringComparison.OrdinalIgnoreCase)) return;
+        if (_effects.ContainsKey(path) || IsSong(path)) return;
         _preloads.Start(path);
     }
 
@@ -65,7 +65,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
-        if (clip.Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+        if (IsSong(clip.Path))
         {
             var song = SongOf(clip.Path);
             return song == null ? null : new SongVoice(song, volume, loop, startSeconds);
@@ -88,6 +88,9 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         _voices.Add(voice);
         return voice;
     }
+
+    /// <summary>An OGG clip plays as a song through the media player, not as a sound effect.</summary>
+    private static bool IsSong(string path) => path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Once a frame: lets looping tails go on looped and lets ended voices go.</summary>
     public void Update()

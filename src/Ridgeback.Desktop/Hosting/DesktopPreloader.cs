@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Desktop.Rendering;
 using Ridgeback.Engine.Platform;
@@ -32,10 +33,12 @@ public sealed class DesktopPreloader : IContentPreloader
 
     public bool Ready => _textures.PreloadsPending == 0 && (_audio?.PreloadsPending ?? 0) == 0;
 
-    /// <summary>Once a frame, before the world's step: finishes what the workers have done.</summary>
+    /// <summary>Once a frame, before the world's step: finishes what the workers have done, sounds then pictures, within one budget.</summary>
     public void Update()
     {
+        long start = Stopwatch.GetTimestamp();
         _audio?.FinishPreloaded(FrameBudget);
-        _textures.UploadPreloaded(FrameBudget);
+        var left = FrameBudget - Stopwatch.GetElapsedTime(start);
+        if (left > TimeSpan.Zero) _textures.UploadPreloaded(left);
     }
 }

@@ -51,23 +51,7 @@ public sealed class RefusedFilesTests : IDisposable
     public void A_pipe_a_device_a_folder_or_an_oversized_file_is_refused_at_once_and_named(string name)
     {
         var reader = Readers.Single(r => r.Name == name);
-        string FolderOf(string kind) => Path.Combine(_files.Folder, kind.Replace(' ', '-'));
-        foreach (var (kind, _) in _files.Refusable(kind => Path.Combine(FolderOf(kind), reader.File), reader.Cap))
-        {
-            if (kind == "folder" && !reader.TakesFolders) continue;
-            string message = "";
-            Assert.Null(_files.Run(() => message = reader.Read(FolderOf(kind))));
-
-            string why = kind switch
-            {
-                "named pipe" => "is a named pipe (FIFO), not a regular file",
-                "character device" => "is a character device, not a regular file",
-                "folder" => "is a folder, not a regular file",
-                _ => "bytes",
-            };
-            Assert.True(message.Contains(reader.File, StringComparison.Ordinal) && message.Contains(why, StringComparison.Ordinal),
-                $"{name}, {kind}: {message}");
-        }
+        _files.AssertEachRefused(name, reader.File, reader.Cap, reader.Read, reader.TakesFolders);
     }
 
     [Fact]
