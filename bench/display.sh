@@ -5,10 +5,13 @@
 #   . bench/display.sh; start_display [WxH]
 start_display() {
   [ -n "${DISPLAY:-}" ] && return 0
-  local n=$((100 + RANDOM % 300))
-  while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 "${1:-1600x900}x24" -nolisten tcp >/dev/null 2>&1 &
+  # Xvfb picks a display number no server holds and writes it out once it accepts clients.
+  local out n=""
+  out=$(mktemp)
+  Xvfb -displayfd 1 -screen 0 "${1:-1600x900}x24" -nolisten tcp >"$out" 2>/dev/null &
   xvfb=$!
-  for _ in $(seq 300); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
+  for _ in $(seq 300); do n=$(head -n 1 "$out"); [ -n "$n" ] && break; sleep 0.05; done
+  rm -f "$out"
+  [ -n "$n" ] || { echo "Xvfb gave no display number" >&2; return 1; }
   export DISPLAY=":$n"
 }

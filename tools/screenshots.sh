@@ -6,14 +6,13 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 cd "$root"
 dotnet build src/Ridgeback.Desktop -c Release -v quiet -nologo
 
-n=$((150 + $$ % 100))
-while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
 data="$(mktemp -d)"
-Xvfb ":$n" -screen 0 1600x900x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
+unset DISPLAY
+. bench/display.sh
+start_display 1600x900
 cleanup() { kill "${wm:-}" "$xvfb" 2>/dev/null || true; rm -rf "$data"; }
 trap cleanup EXIT
-for _ in $(seq 150); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+n="${DISPLAY#:}"
 DISPLAY=":$n" openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1

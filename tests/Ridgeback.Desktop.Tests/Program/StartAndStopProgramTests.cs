@@ -40,22 +40,11 @@ public sealed class StartAndStopProgramTests : IDisposable
     public void A_graphics_device_that_cannot_be_made_is_the_same_one_line_not_a_stack_trace()
     {
         // A display server without the GL extension: the window opens, its GL context cannot be made.
-        int n = FreeDisplayNumber();
-        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{n}", "-extension", "GLX", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        using var server = Process.Start(start)!;
+        var log = new XvfbFixture.OutputTail();
+        int? n = XvfbFixture.StartServer(out var server, log, "-extension", "GLX");
         try
         {
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var deadline = DateTime.UtcNow.AddSeconds(15);
-            while (!File.Exists(socket))
-            {
-                Assert.False(server.HasExited, $"Xvfb :{n} exited with {(server.HasExited ? server.ExitCode : 0)}");
-                Assert.True(DateTime.UtcNow < deadline, $"Xvfb :{n} did not open its socket");
-                Thread.Sleep(20);
-            }
+            Assert.True(n != null, $"Xvfb without GLX gave no display number; it said: {log}");
 
             var run = ProgramRun.Start($":{n}", ["--data-dir", PathOf("data"), "--frames", "5"], Session(), timeoutSeconds: 20);
 
@@ -64,8 +53,7 @@ public sealed class StartAndStopProgramTests : IDisposable
         }
         finally
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            XvfbFixture.StopServer(server);
         }
     }
 

@@ -12,8 +12,8 @@ public sealed class XvfbFixture : IDisposable
 {
     public const int ScreenWidth = 1600, ScreenHeight = 900;
 
-    private readonly Process? _server;
-    private readonly Process? _windowManager;
+    private Process? _server;
+    private Process? _windowManager;
 
     public XvfbFixture()
     {
@@ -23,88 +23,107 @@ public sealed class XvfbFixture : IDisposable
             Display = existing;
             return;
         }
-        int n = FreeDisplay();
-        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-        _server.ErrorDataReceived += (_, _) => { };
-        _server.BeginErrorReadLine();
-        _server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{n}";
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists(socket))
+        // A display can be lost to another server starting at the same moment, or a window
+        // manager can fail on it; each attempt starts afresh and the last one's reasons are kept.
+        var reasons = new List<string>();
+        for (int attempt = 1; attempt <= 3; attempt++)
         {
-            if (_server.HasExited) throw new InvalidOperationException($"Xvfb :{n} exited with {_server.ExitCode}.");
-            if (DateTime.UtcNow > deadline) throw new InvalidOperationException($"Xvfb :{n} did not open its socket.");
-            Thread.Sleep(20);
+            string? reason = TryStart();
+            if (reason == null) return;
+            reasons.Add($"attempt {attempt}: {reason}");
+            Dispose();
         }
+        throw new InvalidOperationException("No display for the window tests. " + string.Join(" | ", reasons));
+    }
+
+    /// <summary>
+    /// Starts Xvfb on a display number it picks itself (it writes the number it took to its
+    /// standard output), then openbox on it. Returns null once both answer, or why not.
+    /// </summary>
+    private string? TryStart()
+    {
+        var serverLog = new OutputTail();
+        int? n = StartServer(out _server, serverLog, "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24");
+        if (n == null)
+            return $"Xvfb gave no display number{(_server.HasExited ? $" and exited with {_server.ExitCode}" : "")}; it said: {serverLog}";
         Display = $":{n}";
 
         var wm = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         wm.Environment["DISPLAY"] = Display;
+        var wmLog = new OutputTail();
         try
         {
-            _windowManager = Process.Start(wm);
+            _windowManager = Process.Start(wm) ?? throw new InvalidOperationException("openbox did not start.");
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             Dispose();
             throw new InvalidOperationException("The window tests need the openbox window manager beside Xvfb (bash .ci/run installs it).", e);
         }
-        _windowManager!.ErrorDataReceived += (_, _) => { };
+        _windowManager.ErrorDataReceived += wmLog.Add;
+        _windowManager.OutputDataReceived += wmLog.Add;
         _windowManager.BeginErrorReadLine();
         _windowManager.BeginOutputReadLine();
         // The first window must not map before openbox has taken the screen; it answers as the
         // window manager once it has.
-        deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(15);
         while (!WindowManagerAnswers())
         {
-            if (_windowManager.HasExited || DateTime.UtcNow > deadline)
-            {
-                Dispose();
-                throw new InvalidOperationException($"openbox did not take the display {Display}.");
-            }
+            if (_windowManager.HasExited)
+                return $"openbox exited with {_windowManager.ExitCode} on {Display}; it said: {wmLog}; Xvfb said: {serverLog}";
+            if (_server.HasExited)
+                return $"Xvfb on {Display} exited with {_server.ExitCode}; it said: {serverLog}";
+            if (DateTime.UtcNow > deadline)
+                return $"openbox did not take the display {Display} in 15 s; it said: {wmLog}";
             Thread.Sleep(20);
         }
+        return null;
     }
 
     /// <summary>
-    /// A display number that no running X server holds. A lock left by a server that is gone (killed
-    /// with its test run) is cleared with its socket, so such leftovers cannot use up the numbers.
+    /// Starts an Xvfb server with the arguments given, on a display number it picks itself: it
+    /// takes the first that no server holds and writes it to its standard output once it
+    /// accepts clients. Returns that number, or null if none came within 15 seconds.
     /// </summary>
-    private static int FreeDisplay()
+    public static int? StartServer(out Process server, OutputTail log, params string[] arguments)
     {
-        int first = 90 + Environment.ProcessId % 100;
-        foreach (int i in Enumerable.Range(first, 400))
-        {
-            string lockFile = $"/tmp/.X{i}-lock", socket = $"/tmp/.X11-unix/X{i}";
-            if (File.Exists(lockFile) && !HolderIsGone(lockFile)) continue;
-            if (File.Exists(lockFile))
-            {
-                File.Delete(lockFile);
-                if (File.Exists(socket)) File.Delete(socket);
-            }
-            if (!File.Exists(socket)) return i;
-        }
-        throw new InvalidOperationException($"No free X display between :{first} and :{first + 399}.");
-    }
-
-    /// <summary>Whether the server named in an X lock file has exited; a lock that cannot be read counts as held.</summary>
-    private static bool HolderIsGone(string lockFile)
-    {
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in arguments.Concat(["-displayfd", "1", "-nolisten", "tcp"])) start.ArgumentList.Add(a);
         try
         {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return false;
-            using var holder = Process.GetProcessById(pid);
-            return holder.HasExited;
+            server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         }
-        catch (ArgumentException)
+        catch (System.ComponentModel.Win32Exception e)
         {
-            return true; // no such process
+            throw new InvalidOperationException("The window tests need Xvfb (bash .ci/run installs it).", e);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        server.ErrorDataReceived += log.Add;
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        return number.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(number.Result, out int n) ? n : null;
+    }
+
+    /// <summary>Ends an Xvfb server started by <see cref="StartServer"/>.</summary>
+    public static void StopServer(Process server) => Stop(server);
+
+    /// <summary>The last lines a helper process wrote, for the message when it fails.</summary>
+    public sealed class OutputTail
+    {
+        private readonly Queue<string> _lines = new();
+
+        public void Add(object? sender, DataReceivedEventArgs e)
         {
-            return false;
+            if (e.Data == null) return;
+            lock (_lines)
+            {
+                _lines.Enqueue(e.Data);
+                if (_lines.Count > 8) _lines.Dequeue();
+            }
+        }
+
+        public override string ToString()
+        {
+            lock (_lines) return _lines.Count == 0 ? "(nothing)" : string.Join(" / ", _lines);
         }
     }
 
@@ -120,14 +139,20 @@ public sealed class XvfbFixture : IDisposable
         return p.ExitCode == 0;
     }
 
-    public string Display { get; }
+    public string Display { get; private set; } = "";
 
     public void Dispose()
     {
         Stop(_windowManager);
         Stop(_server);
+        _windowManager = null;
+        _server = null;
     }
 
+    /// <summary>
+    /// Asks a process to end (SIGTERM, so Xvfb takes its lock file and socket with it) and kills
+    /// it if it has not gone within five seconds.
+    /// </summary>
     private static void Stop(Process? process)
     {
         if (process == null) return;
@@ -135,11 +160,18 @@ public sealed class XvfbFixture : IDisposable
         {
             if (!process.HasExited)
             {
-                process.Kill();
-                process.WaitForExit(5000);
+                _ = Terminate(process.Id, 15);
+                if (!process.WaitForExit(5000))
+                {
+                    process.Kill();
+                    process.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException) { } // it had already gone
         finally { process.Dispose(); }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }
