@@ -19,8 +19,11 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<Texture2D> _opaque = new();
     private readonly PreloadQueue<PreparedPicture> _preloads;
     private readonly Dictionary<Texture2D, TextureCells> _cells = new();
-    /// <summary>The most bytes of a level sent to the device at once: 1 MiB, kept for the cache's life.</summary>
-    private const int BandBytes = 1 << 20;
+    /// <summary>
+    /// The most bytes of a level sent to the device at once, kept for the cache's life: below the
+    /// runtime's large-object size (85,000 bytes), whose allocations count towards a full collection.
+    /// </summary>
+    private const int BandBytes = 80 * 1024;
     private byte[]? _band;
 
     /// <param name="device">The device to upload to, asked for at the first upload: pictures may be decoded before the window has one.</param>
@@ -131,6 +134,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>
     /// Copies a level to the texture a band of rows at a time, through one reused array: the device
     /// takes managed arrays, and one the size of a picture would be a large-object allocation each time.
+    /// A row wider than the band (over 5,120 pixels; a texture has at most 4,096) goes alone.
     /// </summary>
     private void Upload(Texture2D texture, int level, DecodedImage image)
     {
