@@ -71,6 +71,7 @@ public static class Program
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
         signals.Attach(loop.RequestQuit);
         DesktopGame? game = null;
+        EarlyContent? early = null;
         Task? scenes = null;
         try
         {
@@ -82,13 +83,15 @@ public static class Program
             {
                 var settings = SettingsKeeper.Of(world)!;
                 world.Input.PauseOnFocusLoss = settings.Current.PauseOnFocusLoss;
+                // The first screen's large pictures and the font are read from now, beside everything below.
+                early = new EarlyContent(() => game!.GraphicsDevice, world.Log, settings.Current, options.Scene ?? world.Scenes.BuildList[0]);
                 // The services and scenes need no window and the window needs no scene: they are made side by
                 // side, and the game waits for the scenes before it first uses the world.
                 scenes = Task.Run(() => WorldFactory.LoadFirstScene(world, options));
                 BundledNatives.Preload();
                 try
                 {
-                    game = new DesktopGame(loop, options, settings, scenes);
+                    game = new DesktopGame(loop, options, settings, scenes, early);
                     StartupMarks.Mark("window made");
                 }
                 catch (Exception e)
@@ -133,7 +136,11 @@ public static class Program
             // A start given up before the scenes stood lets their building end before the world goes.
             if (scenes != null) ((IAsyncResult)scenes).AsyncWaitHandle.WaitOne();
             try { world.Dispose(); }
-            finally { game?.Dispose(); }
+            finally
+            {
+                game?.Dispose();
+                early?.Dispose();
+            }
         }
     }
 

@@ -43,6 +43,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DisplayMode _fullMode = DisplayMode.Borderless;
     private Point _lastWindowSize, _loggedWindowSize;
     private readonly TextureCache _textures;
+    private readonly EarlyContent _early;
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
     private IAudioBackend? _audio;
@@ -50,7 +51,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _presented;
 
     /// <param name="scenes">The world's services and scenes being made on a worker while the window is; waited for before the world is first used.</param>
-    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task scenes)
+    /// <param name="early">The first frame's pictures and font, begun before the window: its pictures' cache becomes the window's.</param>
+    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task scenes, EarlyContent early)
     {
         _loop = loop;
         _options = options;
@@ -85,9 +87,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _loop.Finish();
         };
         _loop.ResizeRequested += Resize;
-        // What the first frame shows is decoded on workers as soon as the scenes stand, while the
-        // window and its device are still being made.
-        _textures = new TextureCache(() => GraphicsDevice, ContentPaths.Root, World.Log);
+        // What the first frame shows is decoded on workers as soon as the scenes stand (its large
+        // pictures from before the window), while the window and its device are still being made.
+        _early = early;
+        _textures = early.Textures;
         _scenesReady = scenes.ContinueWith(built =>
         {
             built.GetAwaiter().GetResult();
@@ -137,7 +140,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var settings = _keeper.Current;
-        _font = settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(settings.FontFile);
+        _font = _early.TakeFont(World.Log);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
