@@ -27,8 +27,12 @@ public static class SceneCatalog
             TestLevel = options.TestLevel ?? 1,
             TestGoal = options.TestGoal ?? 0,
         };
+        // The game's own start needs the range's content first: it is read on a worker from now, beside
+        // the services and the window, and a broken file is thrown where it is first needed, as before.
+        string first = options.Scene ?? UIScene.Name;
+        var reading = first is UIScene.Name or RangeScene.Name ? Task.Run(() => RangeContent.Load(ContentPaths.Root)) : null;
         RangeContent? range = null;
-        RangeContent Range() => range ??= RangeContent.Load(ContentPaths.Root);
+        RangeContent Range() => range ??= reading?.GetAwaiter().GetResult() ?? RangeContent.Load(ContentPaths.Root);
         // The player's data is mended against the guns the content really has, so the content is read before the UI scene's managers.
         world.Scenes.Register(UIScene.Name, scene =>
         {
