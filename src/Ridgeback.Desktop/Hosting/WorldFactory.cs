@@ -2,6 +2,7 @@ using System.Reflection;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Platform;
@@ -38,7 +39,8 @@ public static class WorldFactory
     /// (<see cref="LoadFirstScene"/>): the window is made from this while those are read and built.
     /// Throws as <see cref="Create"/> does for the options.
     /// </summary>
-    public static World CreateUnloaded(LaunchOptions options, Action<string>? logLine = null)
+    /// <param name="rangeReading">The range's content being read already (<see cref="SceneCatalog.ReadAhead"/>), or null.</param>
+    public static World CreateUnloaded(LaunchOptions options, Action<string>? logLine = null, Task<RangeContent>? rangeReading = null)
     {
         string? dataDir = options.DataDir == null ? null : DataFolder.FromOption(options.DataDir);
         var world = new World(options.Seed);
@@ -58,7 +60,7 @@ public static class WorldFactory
         SettingsKeeper.Install(world);
         StartupMarks.Mark("settings");
         world.Localization.ContentRoot = ContentPaths.Root;
-        SceneCatalog.Register(world, options);
+        SceneCatalog.Register(world, options, rangeReading);
         StartupMarks.Mark("scenes registered");
         string first = options.Scene ?? world.Scenes.BuildList[0];
         if (!world.Scenes.BuildList.Contains(first))
