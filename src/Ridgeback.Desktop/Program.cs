@@ -52,6 +52,7 @@ public static class Program
                 // The window layer must start on this thread, and needs no world: the world is made
                 // on a worker meanwhile (its scenes later, while the device is made). The window
                 // is not shown before the run, so a start that stops here shows nothing.
+                WorldFactory.CheckOptions(options);
                 var range = SceneCatalog.ReadAhead(options);
                 var making = Task.Run(() => WorldFactory.CreateUnloaded(options, ConsoleLog.Line, range));
                 BundledNatives.Preload();

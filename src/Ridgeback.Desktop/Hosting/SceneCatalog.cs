@@ -15,6 +15,9 @@ public static class SceneCatalog
     /// <summary>Shows nothing: the baseline frame for benchmarks.</summary>
     public const string Empty = "Empty";
 
+    /// <summary>The scenes <see cref="Register"/> registers, in its order.</summary>
+    public static readonly IReadOnlyList<string> Names = [UIScene.Name, RangeScene.Name, DemoScene.Name, Empty];
+
     /// <summary>
     /// The game's own start needs the range's content first: when the run starts in a scene that
     /// reads it, it is read on a worker from now, beside the world, the services and the window;

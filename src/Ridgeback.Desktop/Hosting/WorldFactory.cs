@@ -66,12 +66,26 @@ public static class WorldFactory
         if (!world.Scenes.BuildList.Contains(first))
         {
             world.Dispose();
-            throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
+            throw UnknownScene(first, world.Scenes.BuildList);
         }
         // Here, before the frame loop is made: it looks for the bot to leave its allocations out.
         if (options.Autoplay) AttachAutoplay(world);
         return world;
     }
+
+    /// <summary>
+    /// Refuses at once what <see cref="CreateUnloaded"/> would refuse of the options (a data folder
+    /// that cannot be made, made here; a scene the game does not have), so a bad one is told before
+    /// the window layer starts. Throws <see cref="LaunchOptionsException"/>.
+    /// </summary>
+    public static void CheckOptions(LaunchOptions options)
+    {
+        if (options.DataDir != null) DataFolder.FromOption(options.DataDir);
+        if (options.Scene is { } scene && !SceneCatalog.Names.Contains(scene)) throw UnknownScene(scene, SceneCatalog.Names);
+    }
+
+    private static LaunchOptionsException UnknownScene(string scene, IEnumerable<string> known) =>
+        new($"Bad value for --scene: '{scene}' (known scenes: {string.Join(", ", known)}).");
 
     /// <summary>
     /// Gives the world the desktop's services and loads the first (or <c>--scene</c>) scene; the
