@@ -42,19 +42,42 @@ public static class Program
         }
 
         World world;
+        DesktopGame? game = null;
+        string? noWindow = null;
         try
         {
-            // With a window, the scenes are built while it is made (below); headless, at once.
-            world = options.Headless ? WorldFactory.Create(options, ConsoleLog.Line) : WorldFactory.CreateUnloaded(options, ConsoleLog.Line);
+            if (options.Headless) world = WorldFactory.Create(options, ConsoleLog.Line);
+            else
+            {
+                // The window layer must start on this thread, and needs no world: the world is made
+                // on a worker meanwhile (its scenes later, while the device is made). The window
+                // is not shown before the run, so a start that stops here shows nothing.
+                WorldFactory.CheckOptions(options);
+                var range = SceneCatalog.ReadAhead(options);
+                var making = Task.Run(() => WorldFactory.CreateUnloaded(options, ConsoleLog.Line, range));
+                BundledNatives.Preload();
+                try
+                {
+                    game = new DesktopGame();
+                    StartupMarks.Mark("window layer");
+                }
+                catch (Exception e)
+                {
+                    noWindow = e.Message; // told once the world stands: a bad option is told first
+                }
+                world = making.GetAwaiter().GetResult();
+            }
             StartupMarks.Mark("world");
         }
         catch (LaunchOptionsException e)
         {
+            game?.Dispose();
             ConsoleLog.Error(e.Message);
             return 2;
         }
         catch (ContentException e)
         {
+            game?.Dispose();
             ConsoleLog.Error($"The game's content cannot be used: {e.Message}");
             return 1;
         }
@@ -70,7 +93,7 @@ public static class Program
 
         var loop = new FrameLoop(world, options, new NullRenderer(), script);
         signals.Attach(loop.RequestQuit);
-        DesktopGame? game = null;
+        EarlyContent? early = null;
         Task? scenes = null;
         try
         {
@@ -82,20 +105,19 @@ public static class Program
             {
                 var settings = SettingsKeeper.Of(world)!;
                 world.Input.PauseOnFocusLoss = settings.Current.PauseOnFocusLoss;
+                if (game == null)
+                {
+                    ConsoleLog.Error(NoWindow(noWindow!));
+                    return 1;
+                }
+                // The first screen's large pictures and the font are read from now, beside everything below.
+                var window = game;
+                early = new EarlyContent(() => window.GraphicsDevice, world.Log, settings.Current, options.Scene ?? world.Scenes.BuildList[0]);
                 // The services and scenes need no window and the window needs no scene: they are made side by
                 // side, and the game waits for the scenes before it first uses the world.
                 scenes = Task.Run(() => WorldFactory.LoadFirstScene(world, options));
-                BundledNatives.Preload();
-                try
-                {
-                    game = new DesktopGame(loop, options, settings, scenes);
-                    StartupMarks.Mark("window made");
-                }
-                catch (Exception e)
-                {
-                    ConsoleLog.Error(NoWindow(e.Message));
-                    return 1;
-                }
+                game.Start(loop, options, settings, scenes, early);
+                StartupMarks.Mark("window made");
                 if (VideoDriver.WhyInvisible(VideoDriver.Current, Environment.GetEnvironmentVariable) is { } invisible)
                 {
                     ConsoleLog.Error(NoWindow(invisible));
@@ -133,7 +155,11 @@ public static class Program
             // A start given up before the scenes stood lets their building end before the world goes.
             if (scenes != null) ((IAsyncResult)scenes).AsyncWaitHandle.WaitOne();
             try { world.Dispose(); }
-            finally { game?.Dispose(); }
+            finally
+            {
+                game?.Dispose();
+                early?.Dispose();
+            }
         }
     }
 

@@ -22,11 +22,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const string Title = "Ridgeback Marks 2G";
     private const int PlaceWaitFrames = 10;
 
-    private readonly FrameLoop _loop;
-    private readonly LaunchOptions _options;
-    private readonly SettingsKeeper _keeper;
+    private FrameLoop _loop = null!;
+    private LaunchOptions _options = null!;
+    private SettingsKeeper _keeper = null!;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly Task _scenesReady;
+    private Task? _scenesReady;
     private InputFeeder _feeder = null!;
     private readonly FramePacer _pacer = new();
     private readonly PressesBetween _between = new();
@@ -42,15 +42,36 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The full-screen kind F11 goes to: the last one chosen, borderless until then.</summary>
     private DisplayMode _fullMode = DisplayMode.Borderless;
     private Point _lastWindowSize, _loggedWindowSize;
-    private readonly TextureCache _textures;
+    private TextureCache? _textures;
+    private EarlyContent _early = null!;
     private ITextFace? _font;
     private DrawListRenderer? _renderer;
     private IAudioBackend? _audio;
     private DesktopPreloader? _preloader;
     private bool _presented;
 
+    /// <summary>
+    /// The window layer and its window, not shown yet: made on the program's first thread while a
+    /// worker makes the world. <see cref="Start"/> gives it the run before it is run.
+    /// </summary>
+    public DesktopGame()
+    {
+        _graphics = new GraphicsDeviceManager(this);
+        // The frame loop paces itself (or vsync paces it), one update per draw.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+        Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
+        // Presses heard as they happen, so one released before the next poll is not lost.
+        Window.KeyDown += (_, e) => _between.Key(e.Key, true);
+        Window.KeyUp += (_, e) => _between.Key(e.Key, false);
+    }
+
     /// <param name="scenes">The world's services and scenes being made on a worker while the window is; waited for before the world is first used.</param>
-    public DesktopGame(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task scenes)
+    /// <param name="early">The first frame's pictures and font, begun before the window: its pictures' cache becomes the window's.</param>
+    public void Start(FrameLoop loop, LaunchOptions options, SettingsKeeper keeper, Task scenes, EarlyContent early)
     {
         _loop = loop;
         _options = options;
@@ -62,21 +83,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (placed is { X: int x, Y: int y }) _windowedPosition = new Point(x, y);
         _mode = options.Fullscreen ? DisplayMode.Borderless : keeper.Preferences.Current.DisplayMode;
         if (_mode != DisplayMode.Windowed) _fullMode = _mode;
-        _graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = w,
-            PreferredBackBufferHeight = h,
-            SynchronizeWithVerticalRetrace = FrameRates.VSync(keeper.Current.FrameRateChoice),
-            HardwareModeSwitch = _mode == DisplayMode.Fullscreen,
-            IsFullScreen = _mode != DisplayMode.Windowed,
-        };
-        // The frame loop paces itself (or vsync paces it), one update per draw.
-        IsFixedTimeStep = false;
-        InactiveSleepTime = TimeSpan.Zero;
-        IsMouseVisible = true;
-        Window.AllowUserResizing = true;
-        Window.Title = Title;
-        Window.ClientSizeChanged += (_, _) => _sizeDirty = true;
+        // Taken when the device is made, in the run.
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.SynchronizeWithVerticalRetrace = FrameRates.VSync(keeper.Current.FrameRateChoice);
+        _graphics.HardwareModeSwitch = _mode == DisplayMode.Fullscreen;
+        _graphics.IsFullScreen = _mode != DisplayMode.Windowed;
         Activated += (_, _) => { if (!_loop.Failed) World.SetFocus(true); };
         Deactivated += (_, _) => { if (!_loop.Failed) World.SetFocus(false); };
         Exiting += (_, _) =>
@@ -85,17 +97,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _loop.Finish();
         };
         _loop.ResizeRequested += Resize;
-        // What the first frame shows is decoded on workers as soon as the scenes stand, while the
-        // window and its device are still being made.
-        _textures = new TextureCache(() => GraphicsDevice, ContentPaths.Root, World.Log);
+        // What the first frame shows is decoded on workers as soon as the scenes stand (its large
+        // pictures from before the window), while the window and its device are still being made.
+        _early = early;
+        _textures = early.Textures;
         _scenesReady = scenes.ContinueWith(built =>
         {
             built.GetAwaiter().GetResult();
             PreloadShown();
         }, TaskScheduler.Default);
-        // Presses heard as they happen, so one released before the next poll is not lost.
-        Window.KeyDown += (_, e) => _between.Key(e.Key, true);
-        Window.KeyUp += (_, e) => _between.Key(e.Key, false);
     }
 
     private World World => _loop.World;
@@ -105,7 +115,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var shown = new ContentSet();
         foreach (var scene in World.Scenes.Loaded)
             foreach (var root in scene.Roots) shown.AddBelow(root, go => !go.ActiveSelf);
-        foreach (var picture in shown.Pictures) _textures.Preload(picture);
+        foreach (var picture in shown.Pictures) _textures!.Preload(picture);
     }
 
     /// <summary>The bindings the services hold, with the player's kept changes, kept again at each change.</summary>
@@ -122,7 +132,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         StartupMarks.Mark("window");
         // A content file that cannot be used is thrown here, before anything is shown.
-        _scenesReady.GetAwaiter().GetResult();
+        _scenesReady!.GetAwaiter().GetResult();
         StartupMarks.Mark("scenes");
         _keeper.Preferences.Changed += p => { if (p.DisplayMode != _mode) SetDisplayMode(p.DisplayMode); };
         if (PlatformServices.Of(World).HostSettings is DesktopHostSettings host) host.ApplyFrameRate = SetFrameRate;
@@ -137,7 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var settings = _keeper.Current;
-        _font = settings.BuiltinFont ? null : new FontLocator(World.Log, shipped: FontLocator.ShippedFile(ContentPaths.Root)).OpenTrueType(settings.FontFile);
+        _font = _early.TakeFont(World.Log);
         if (_font == null)
         {
             _font = new BuiltinFont(GraphicsDevice);
@@ -145,8 +155,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _displayRate = DisplayRefresh.Of(Window.Handle);
         World.Log.Log($"Frame rate: {_keeper.Current.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
-        _renderer = new DrawListRenderer(GraphicsDevice, _textures, _font);
-        World.Preloader = _preloader = new DesktopPreloader(_textures, _audio as DesktopAudioBackend);
+        _renderer = new DrawListRenderer(GraphicsDevice, _textures!, _font);
+        World.Preloader = _preloader = new DesktopPreloader(_textures!, _audio as DesktopAudioBackend);
         // Texts that shrink to fit their boxes measure with the face they are drawn in.
         var face = _font;
         World.UI.MeasureText = (text, size) => face.Measure(text, size).X;
@@ -325,12 +335,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             // A window given up before its first frame lets the worker's look at the scenes end first.
-            ((IAsyncResult)_scenesReady).AsyncWaitHandle.WaitOne();
+            (_scenesReady as IAsyncResult)?.AsyncWaitHandle.WaitOne();
             if (_captured) SdlMouse.SetCaptured(false);
             SdlButtonWatch.Uninstall();
             _renderer?.Dispose();
             _font?.Dispose();
-            _textures.Dispose();
+            _textures?.Dispose();
             (_audio as IDisposable)?.Dispose();
         }
         base.Dispose(disposing);

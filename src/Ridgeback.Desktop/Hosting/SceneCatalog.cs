@@ -15,11 +15,23 @@ public static class SceneCatalog
     /// <summary>Shows nothing: the baseline frame for benchmarks.</summary>
     public const string Empty = "Empty";
 
+    /// <summary>The scenes <see cref="Register"/> registers, in its order.</summary>
+    public static readonly IReadOnlyList<string> Names = [UIScene.Name, RangeScene.Name, DemoScene.Name, Empty];
+
+    /// <summary>
+    /// The game's own start needs the range's content first: when the run starts in a scene that
+    /// reads it, it is read on a worker from now, beside the world, the services and the window;
+    /// a broken file is thrown where the content is first needed, as if read there.
+    /// </summary>
+    public static Task<RangeContent>? ReadAhead(LaunchOptions options) =>
+        (options.Scene ?? UIScene.Name) is UIScene.Name or RangeScene.Name ? Task.Run(() => RangeContent.Load(ContentPaths.Root)) : null;
+
     /// <summary>
     /// The range's content and the phrase tables are read and checked here, once, so a broken file
     /// stops the start with its message before anything is shown (<see cref="ContentException"/>).
     /// </summary>
-    public static void Register(World world, LaunchOptions options)
+    /// <param name="rangeReading">The range's content being read already (<see cref="ReadAhead"/>), or null to read it here.</param>
+    public static void Register(World world, LaunchOptions options, Task<RangeContent>? rangeReading = null)
     {
         var settings = UISceneSettings.Default with
         {
@@ -27,8 +39,9 @@ public static class SceneCatalog
             TestLevel = options.TestLevel ?? 1,
             TestGoal = options.TestGoal ?? 0,
         };
+        var reading = rangeReading ?? ReadAhead(options);
         RangeContent? range = null;
-        RangeContent Range() => range ??= RangeContent.Load(ContentPaths.Root);
+        RangeContent Range() => range ??= reading?.GetAwaiter().GetResult() ?? RangeContent.Load(ContentPaths.Root);
         // The player's data is mended against the guns the content really has, so the content is read before the UI scene's managers.
         world.Scenes.Register(UIScene.Name, scene =>
         {

@@ -2,6 +2,7 @@ using System.Reflection;
 using Ridgeback.Desktop.Services;
 using Ridgeback.Engine.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Game.Content.Readers;
 using Ridgeback.Game.Screens;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Platform;
@@ -38,7 +39,8 @@ public static class WorldFactory
     /// (<see cref="LoadFirstScene"/>): the window is made from this while those are read and built.
     /// Throws as <see cref="Create"/> does for the options.
     /// </summary>
-    public static World CreateUnloaded(LaunchOptions options, Action<string>? logLine = null)
+    /// <param name="rangeReading">The range's content being read already (<see cref="SceneCatalog.ReadAhead"/>), or null.</param>
+    public static World CreateUnloaded(LaunchOptions options, Action<string>? logLine = null, Task<RangeContent>? rangeReading = null)
     {
         string? dataDir = options.DataDir == null ? null : DataFolder.FromOption(options.DataDir);
         var world = new World(options.Seed);
@@ -58,18 +60,32 @@ public static class WorldFactory
         SettingsKeeper.Install(world);
         StartupMarks.Mark("settings");
         world.Localization.ContentRoot = ContentPaths.Root;
-        SceneCatalog.Register(world, options);
+        SceneCatalog.Register(world, options, rangeReading);
         StartupMarks.Mark("scenes registered");
         string first = options.Scene ?? world.Scenes.BuildList[0];
         if (!world.Scenes.BuildList.Contains(first))
         {
             world.Dispose();
-            throw new LaunchOptionsException($"Bad value for --scene: '{first}' (known scenes: {string.Join(", ", world.Scenes.BuildList)}).");
+            throw UnknownScene(first, world.Scenes.BuildList);
         }
         // Here, before the frame loop is made: it looks for the bot to leave its allocations out.
         if (options.Autoplay) AttachAutoplay(world);
         return world;
     }
+
+    /// <summary>
+    /// Refuses at once what <see cref="CreateUnloaded"/> would refuse of the options (a data folder
+    /// that cannot be made, made here; a scene the game does not have), so a bad one is told before
+    /// the window layer starts. Throws <see cref="LaunchOptionsException"/>.
+    /// </summary>
+    public static void CheckOptions(LaunchOptions options)
+    {
+        if (options.DataDir != null) DataFolder.FromOption(options.DataDir);
+        if (options.Scene is { } scene && !SceneCatalog.Names.Contains(scene)) throw UnknownScene(scene, SceneCatalog.Names);
+    }
+
+    private static LaunchOptionsException UnknownScene(string scene, IEnumerable<string> known) =>
+        new($"Bad value for --scene: '{scene}' (known scenes: {string.Join(", ", known)}).");
 
     /// <summary>
     /// Gives the world the desktop's services and loads the first (or <c>--scene</c>) scene; the

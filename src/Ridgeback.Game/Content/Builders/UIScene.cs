@@ -29,6 +29,12 @@ public static class UIScene
     /// <summary>Credits paid by the claim-reward pop-up after a rewarded advertisement.</summary>
     public const int RewardCredits = 120;
 
+    /// <summary>
+    /// The large pictures of the scene's first screen, the splash over the rest: a host may start
+    /// decoding them before the scene is built, so the first frame does not wait for them.
+    /// </summary>
+    public static readonly IReadOnlyList<string> FirstPictures = [UIKit.SplashPicture];
+
     public static void Build(Scene scene) => Build(scene, UISceneSettings.Default);
 
     public static void Build(Scene scene, UISceneSettings settings)

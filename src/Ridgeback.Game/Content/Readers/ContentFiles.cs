@@ -27,6 +27,7 @@ public static class ContentFiles
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = ContentJson.Default,
     };
 
     /// <summary>
