@@ -69,13 +69,25 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             clear = FramePlan.Tint(clear, Premultiplied((piece.World ? worldItems : overlayItems)[piece.Item].Color));
             piece.Skip = true;
         }
+        // A veil over a frame already drawn (a menu dimming the range behind it) is not drawn:
+        // what lies beneath is tinted as it is drawn, and so is the clear.
+        int veil = _plan.LoneVeil();
+        Color veilColour = default;
+        if (veil >= 0)
+        {
+            veilColour = Premultiplied((_plan[veil].World ? worldItems : overlayItems)[_plan[veil].Item].Color);
+            clear = FramePlan.Tint(clear, veilColour);
+            _plan[veil].Skip = true;
+        }
         // Cleared even when an opaque piece fills the screen: llvmpipe starts a cleared frame from
         // the clear colour, but an uncleared one by reading the last frame back, which costs more.
         _device.Clear(clear);
 
         _batch.Begin();
+        if (veil >= 0) _batch.Veil(veilColour);
         for (int i = 0; i < _plan.Count; i++)
         {
+            if (i == veil) _batch.EndVeil();
             ref readonly var piece = ref _plan[i];
             if (piece.Skip) continue;
             ref readonly var item = ref (piece.World ? worldItems : overlayItems)[piece.Item];

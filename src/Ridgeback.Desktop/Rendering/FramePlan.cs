@@ -20,6 +20,8 @@ public sealed class FramePlan
     private const float Slack = 1f / 64;
     /// <summary>A picture whose cells are narrower than this on screen is drawn whole.</summary>
     public const float MinCellPixels = 8;
+    /// <summary>A picture is cut for its empty cells only when they are at least this share of it: a thin clear rim is drawn.</summary>
+    public const float MinEmptyShare = 0.25f;
 
     public struct Piece
     {
@@ -40,7 +42,8 @@ public sealed class FramePlan
         public bool Skip;
     }
 
-    private Piece[] _pieces = new Piece[256];
+    // Room for a busy level cut into cells from the start: growing it in play would allocate.
+    private Piece[] _pieces = new Piece[1024];
     private (int X0, int X1, int Y0, int Y1)[] _covers = new (int, int, int, int)[64];
     private TextureCells.Kind[] _kinds = new TextureCells.Kind[256];
     private int _width, _height;
@@ -90,10 +93,11 @@ public sealed class FramePlan
 
     /// <summary>
     /// A picture with known cells, as the pieces that can show: no empty cell is drawn, and each
-    /// row of the item's grid goes as one piece per run of neighbouring cells of a kind (opaque
-    /// runs first: an item's pieces never overlap, so their order does not matter, and the opaque
-    /// ones then share one unblended run). Where every cell the size on screen lets the device
-    /// sample is mixed, or the cells are only a few pixels across, the item stays one piece.
+    /// row of the item's grid goes as one piece per run of neighbouring cells of a kind (a large
+    /// layer's opaque runs first: an item's pieces never overlap, so their order does not matter,
+    /// and the opaque ones then share one unblended run). Where little of the picture is empty
+    /// and no opaque cell is kept apart, or the cells are only a few pixels across, the item
+    /// stays one piece: a piece costs triangles, draw calls and the rasteriser's set-up.
     /// </summary>
     public void AddCells(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, TextureCells cells, NVector2 textureSize)
     {
@@ -118,7 +122,13 @@ public sealed class FramePlan
                 for (int column = 0; column < columns; column++)
                     _kinds[row * columns + column] = KindOf(cells, DrawGeometry.Uv(St(column, columns, row, rows), item),
                         DrawGeometry.Uv(St(column + 1, columns, row + 1, rows), item), level);
-        if (_kinds.AsSpan(0, columns * rows).IndexOfAnyExcept(TextureCells.Kind.Mixed) < 0)
+        var kinds = _kinds.AsSpan(0, columns * rows);
+        // A sprite's or a panel's opaque middle saves only the blending, which its extra pieces
+        // cost back: only a layer as large as the screen draws its opaque cells apart, and they
+        // hide what lies behind them.
+        if (!cells.Layer) kinds.Replace(TextureCells.Kind.Opaque, TextureCells.Kind.Mixed);
+        bool opaqueCells = kinds.Contains(TextureCells.Kind.Opaque);
+        if (!opaqueCells && kinds.Count(TextureCells.Kind.Empty) < MinEmptyShare * kinds.Length)
         {
             AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
             return;
@@ -168,6 +178,24 @@ public sealed class FramePlan
             if (covers == _covers.Length) Array.Resize(ref _covers, covers * 2);
             _covers[covers++] = (piece.CoverX0, piece.CoverX1, piece.CoverY0, piece.CoverY1);
         }
+    }
+
+    /// <summary>
+    /// The veil to leave undrawn and lay over what is drawn beneath it instead: the one plain veil
+    /// over the whole screen still to be drawn; none (-1) when there are more, whose tints would
+    /// have to be combined.
+    /// </summary>
+    public int LoneVeil()
+    {
+        int found = -1;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var piece = ref _pieces[i];
+            if (piece.Skip || !piece.Veil) continue;
+            if (found >= 0) return -1;
+            found = i;
+        }
+        return found;
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ public sealed class TextureCells
     public const int CellsAcross = 24;
     /// <summary>The fewest and most texels a cell spans each way: a large layer needs no finer cut than this.</summary>
     public const int MinCellTexels = 16, MaxCellTexels = 32;
+    /// <summary>Pictures with a side at least this long are scenery layers or backdrops.</summary>
+    public const int LayerSide = 1024;
 
     public enum Kind : byte { Mixed, Empty, Opaque }
 
@@ -35,6 +37,8 @@ public sealed class TextureCells
 
     public int Columns { get; }
     public int Rows { get; }
+    /// <summary>A picture as large as a layer of the range (<see cref="LayerSide"/>): its opaque cells are drawn apart.</summary>
+    public bool Layer { get; private init; }
     /// <summary>Mip levels noted so far.</summary>
     public int Levels => _levels.Count;
 
@@ -44,7 +48,7 @@ public sealed class TextureCells
         int side = Math.Max(width, height);
         if (side < MinSide) return null;
         float texels = Math.Clamp(side / (float)CellsAcross, MinCellTexels, MaxCellTexels);
-        return new TextureCells(Math.Max(1, (int)MathF.Round(width / texels)), Math.Max(1, (int)MathF.Round(height / texels)));
+        return new TextureCells(Math.Max(1, (int)MathF.Round(width / texels)), Math.Max(1, (int)MathF.Round(height / texels))) { Layer = side >= LayerSide };
     }
 
     /// <summary>What a cell holds on every level up to <paramref name="level"/> (past the last noted, the last).</summary>
