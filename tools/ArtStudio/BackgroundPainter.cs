@@ -178,13 +178,14 @@ public static class BackgroundPainter
             case Layer.Middle:
                 var tone = snow ? Studio.Hex("#2e4a3e") : Studio.Hex("#3d6a3a");
                 for (float x = s.Left; x < s.Right; x += rng.Range(0.5f, 1.1f)) s.Conifer(x, s.Horizon + 0.2f, rng.Range(1f, 1.8f), tone, rng);
-                // Distance boards along the range.
+                // Lane boards along the range, numbered from the left.
                 for (int i = 0; i < 5; i++)
                 {
                     float x = -14 + i * 7;
                     s.Post(x, s.Horizon - 0.4f, 0.8f, 0.08f, Material.Birch, seed + i);
                     using var board = Studio.Fill(SKColors.White);
                     s.C.DrawRect(new SKRect(x - 0.35f, s.Horizon + 0.2f, x + 0.35f, s.Horizon + 0.5f), board);
+                    s.Numeral(i + 1, x, s.Horizon + 0.35f, 0.2f, Studio.Hex("#22262a"));
                 }
                 break;
             case Layer.Near:

@@ -121,6 +121,32 @@ public sealed class Scenery
             }
     }
 
+    /// <summary>
+    /// Strokes of the digits 1 to 5 in a box one unit on a side (y up), as a sign painter would
+    /// brush them through a stencil.
+    /// </summary>
+    private static readonly float[][] Digits =
+    [
+        [0.30f, 0.80f, 0.52f, 1.00f, 0.52f, 0.00f],
+        [0.15f, 0.76f, 0.32f, 0.96f, 0.68f, 0.96f, 0.85f, 0.76f, 0.80f, 0.55f, 0.15f, 0.00f, 0.87f, 0.00f],
+        [0.15f, 0.88f, 0.45f, 1.00f, 0.82f, 0.88f, 0.80f, 0.62f, 0.45f, 0.52f, 0.84f, 0.40f, 0.85f, 0.14f, 0.50f, 0.00f, 0.13f, 0.10f],
+        [0.66f, 0.00f, 0.66f, 1.00f, 0.10f, 0.32f, 0.92f, 0.32f],
+        [0.85f, 1.00f, 0.22f, 1.00f, 0.16f, 0.56f, 0.55f, 0.62f, 0.86f, 0.40f, 0.80f, 0.12f, 0.48f, 0.00f, 0.14f, 0.10f],
+    ];
+
+    /// <summary>A lane number from 1 to 5 painted on a sign, <paramref name="height"/> tall, centred on (x, y).</summary>
+    public void Numeral(int digit, float x, float y, float height, SKColor colour)
+    {
+        var strokes = Digits[digit - 1];
+        float w = height * 0.62f;
+        using var path = new SKPathBuilder();
+        path.MoveTo(x - w / 2 + strokes[0] * w, y - height / 2 + strokes[1] * height);
+        for (int i = 2; i < strokes.Length; i += 2) path.LineTo(x - w / 2 + strokes[i] * w, y - height / 2 + strokes[i + 1] * height);
+        using var shape = path.Detach();
+        using var paint = Studio.Stroke(colour, height * 0.15f);
+        C.DrawPath(shape, paint);
+    }
+
     public void Post(float x, float baseY, float height, float width, Material m, int seed)
     {
         using var p = Studio.Round(x - width / 2, baseY, x + width / 2, baseY + height, width * 0.1f);

@@ -50,6 +50,29 @@ public sealed class TextureCache : IDisposable
         if (!_textures.ContainsKey(path)) _preloads.Start(path);
     }
 
+    /// <summary>The pictures uploaded so far, by content path.</summary>
+    public IEnumerable<string> Loaded
+    {
+        get
+        {
+            foreach (var (path, texture) in _textures)
+                if (texture != null) yield return path;
+        }
+    }
+
+    /// <summary>
+    /// Frees a picture's texture; a later draw decodes it again. One that failed to load is kept
+    /// as failed, so it is reported once.
+    /// </summary>
+    public void Release(string path)
+    {
+        if (!_textures.TryGetValue(path, out var texture) || texture == null) return;
+        _textures.Remove(path);
+        _opaque.Remove(texture);
+        _cells.Remove(texture);
+        texture.Dispose();
+    }
+
     /// <summary>Pictures asked for with <see cref="Preload"/> and not uploaded yet.</summary>
     public int PreloadsPending => _preloads.Pending;
 
