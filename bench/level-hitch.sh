@@ -10,7 +10,7 @@
 # On a shared machine any frame may be slowed by another process, so the figure is taken frame by
 # frame: each frame's median over the rounds (a stall of the game's own comes in every round at
 # the same frame; a neighbour's comes at random), its largest against the median of them all.
-# The single worst frame of each round is shown beside it.
+# The single worst frame of each round is shown beside it, and the loading panel's length.
 #
 #   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [BASE_PACKAGE]
 #   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; BASE_PACKAGE: the folder of another
@@ -83,4 +83,9 @@ for name in names:
       singles = ", ".join(f"{max(p[:n]) / statistics.median(p[:n]):.2f}" for p in runs)
       print(f"{level:>5}  {n:>6}  {med:>9.3f}  {top:>7.3f}  {ratio:>10.2f}  {per_frame.index(top) + 1:>8}  {singles}")
   print(f"worst level's max / median frame: {worst:.2f} (goal 2)")
+  # How long the loading panel stays up: its frames, and their time added up (unpaced, so about the wall time).
+  print("loading panel, median over the rounds: " + ", ".join(
+      f"level {level} {statistics.median(sum(1 for l in open(f'{out}/frames-{name}-{level}-{r}.txt') if l.split()[2] == 'l') for r in range(1, rounds + 1)):.0f} frames "
+      f"{statistics.median(sum(float(l.split()[1]) for l in open(f'{out}/frames-{name}-{level}-{r}.txt') if l.split()[2] == 'l') for r in range(1, rounds + 1)):.0f} ms"
+      for level in levels))
 PY

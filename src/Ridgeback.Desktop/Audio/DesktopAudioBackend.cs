@@ -18,6 +18,8 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<string, (WavData Wav, SoundEffect Effect)?> _effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Song?> _songs = new(StringComparer.Ordinal);
     private readonly List<EffectVoice> _voices = new();
+    // Voices retired once their sound ended, each to play a later one rather than a voice made a play.
+    private readonly Stack<EffectVoice> _spareVoices = new();
     private readonly List<StreamVoice> _streams = new();
     private readonly HashSet<string> _unstreamable = new(StringComparer.Ordinal);
     private readonly PreloadQueue<WavData> _preloads;
@@ -26,6 +28,9 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>The players of whole clips made so far (for tests).</summary>
     internal int PlayersMade => _instances.Made;
+
+    /// <summary>The voices of sound effects made so far (for tests): a voice whose sound has ended plays a later one.</summary>
+    internal int VoicesMade { get; private set; }
 
     private DesktopAudioBackend(string contentRoot, DebugLog log)
     {
@@ -63,30 +68,35 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
+    public AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
         if (IsSong(clip.Path))
         {
             var song = SongOf(clip.Path);
-            return song == null ? null : new SongVoice(song, volume, loop, startSeconds);
+            return song == null ? null : new AudioVoice(new SongVoice(song, volume, loop, startSeconds));
         }
-        if (clip.Streamed) return StreamOf(clip.Path, volume, loop, startSeconds);
+        if (clip.Streamed) return StreamOf(clip.Path, volume, loop, startSeconds) is { } stream ? new AudioVoice(stream) : null;
         var effect = EffectOf(clip.Path);
         if (effect == null) return null;
-        EffectVoice voice;
+        if (!_spareVoices.TryPop(out var voice))
+        {
+            voice = new EffectVoice(_instances);
+            VoicesMade++;
+        }
         try
         {
-            voice = new EffectVoice(effect.Value.Wav, effect.Value.Effect, _instances, volume, loop, startSeconds);
+            voice.Start(effect.Value.Wav, effect.Value.Effect, volume, loop, startSeconds);
         }
         catch (InstancePlayLimitException)
         {
+            _spareVoices.Push(voice);
             // Every voice the device has is sounding: this sound is dropped rather than the game stopped.
             if (!_saidTooMany) _log.Log($"Too many sounds at once: '{clip.Path}' and any others past the device's limit are not played.");
             _saidTooMany = true;
             return null;
         }
         _voices.Add(voice);
-        return voice;
+        return new AudioVoice(voice);
     }
 
     /// <summary>An OGG clip plays as a song through the media player, not as a sound effect.</summary>
@@ -101,9 +111,10 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             v.Update();
             if (v.IsFinished)
             {
-                // Its player goes back to be reused by the next play of the same clip.
+                // Its player goes back to be reused by the next play of the same clip, the voice by the next play of any.
                 v.Retire();
                 _voices.RemoveAt(i);
+                _spareVoices.Push(v);
             }
         }
         for (int i = _streams.Count - 1; i >= 0; i--)
@@ -190,6 +201,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in _voices) { v.Stop(); v.Dispose(); }
         _voices.Clear();
+        _spareVoices.Clear();
         _instances.Dispose();
         foreach (var s in _streams) { s.Stop(); s.Dispose(); }
         _streams.Clear();

@@ -8,14 +8,15 @@ namespace Ridgeback.Desktop.Audio;
 /// A sound effect playing. The player cannot seek, so a start past zero plays the clip's tail
 /// from a buffer of its own, then (when looping) the whole clip looped; the position is kept by
 /// a clock that runs while the sound plays. Once it has finished, the host retires it: its player of
-/// the whole clip goes back to be reused, and the voice answers as a finished one from then on.
+/// the whole clip goes back to be reused, and the voice itself waits to play a later sound. Each
+/// sound it plays has a generation of its own, so a handle on an earlier one reaches nothing.
 /// </summary>
 internal sealed class EffectVoice : IAudioVoice, IDisposable
 {
-    private readonly WavData _wav;
-    private readonly SoundEffect _whole;
     private readonly SoundInstances _instances;
-    private readonly bool _loop;
+    private WavData _wav = null!;
+    private SoundEffect _whole = null!;
+    private bool _loop;
     private SoundEffect? _tail;
     private SoundEffectInstance? _instance;
     private long _runningSince;
@@ -24,13 +25,21 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
     private float _volume;
     private bool _paused;
 
-    public EffectVoice(WavData wav, SoundEffect whole, SoundInstances instances, float volume, bool loop, float startSeconds)
+    public EffectVoice(SoundInstances instances) => _instances = instances;
+
+    public int Generation { get; private set; }
+
+    /// <summary>Plays <paramref name="whole"/> (the clip <paramref name="wav"/>) from <paramref name="startSeconds"/>; the voice must be new or retired.</summary>
+    public void Start(WavData wav, SoundEffect whole, float volume, bool loop, float startSeconds)
     {
+        Debug.Assert(_instance == null, "a voice starts a sound only when new or retired");
         _wav = wav;
         _whole = whole;
-        _instances = instances;
         _loop = loop;
         _volume = Math.Clamp(volume, 0f, 1f);
+        _startSeconds = 0;
+        _paused = false;
+        ResetClock();
         int offset = wav.OffsetOf(startSeconds);
         if (offset > 0)
         {
@@ -40,7 +49,7 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
         }
         else
         {
-            _instance = instances.Take(whole);
+            _instance = _instances.Take(whole);
             _instance.IsLooped = loop;
         }
         _instance.Volume = _volume;
@@ -51,7 +60,9 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
         catch (InstancePlayLimitException)
         {
             _instance.Dispose();
+            _instance = null;
             _tail?.Dispose();
+            _tail = null;
             throw;
         }
         StartClock();
@@ -141,10 +152,12 @@ internal sealed class EffectVoice : IAudioVoice, IDisposable
 
     /// <summary>
     /// For a finished voice: hands its player of the whole clip back for reuse (a tail's own player is
-    /// let go). Whoever still holds the voice finds it finished; nothing it does reaches the player again.
+    /// let go) and moves on to the next generation, so the handles given for this sound reach nothing
+    /// again, and the voice is ready to <see cref="Start"/> another.
     /// </summary>
     public void Retire()
     {
+        Generation++;
         if (_instance != null)
         {
             if (_tail == null) _instances.Give(_whole, _instance);

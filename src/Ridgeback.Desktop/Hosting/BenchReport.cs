@@ -24,9 +24,13 @@ public sealed record BenchReport
     public int Gen0Collections { get; init; }
     public int Gen1Collections { get; init; }
     public int Gen2Collections { get; init; }
+    /// <summary>Managed bytes allocated by every thread (workers' decoding included), from the first frame to the end.</summary>
+    public long AllocatedBytes { get; init; }
     public BenchPhases Phases { get; init; } = new();
     /// <summary>Pixels filled per frame over the screen's pixels, mean of the measured frames (0 headless).</summary>
     public double Overdraw { get; init; }
     /// <summary>Draw calls per frame, mean of the measured frames.</summary>
     public double DrawCalls { get; init; }
+    /// <summary>Shots fired in the measured frames, so a level's bytes can be put per shot.</summary>
+    public long Shots { get; init; }
 }

@@ -6,6 +6,7 @@ using Ridgeback.Engine.Platform;
 using Ridgeback.Game.Core;
 using Ridgeback.Game.Levels;
 using Ridgeback.Game.Screens;
+using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Desktop.Hosting;
 
@@ -30,6 +31,8 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private long _driverBytes;
     private double _overdrawSum, _drawCallSum;
     private long _figureFrames;
+    private int _firedBefore;
+    private long _shots;
 
     public FrameLoop(World world, LaunchOptions options, IFrameRenderer renderer, InputScript? script = null)
     {
@@ -82,6 +85,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         if (Stats == null) return;
         _phase = PhaseNow();
         _driverBytes = -DriversOwnBytes();
+        _firedBefore = WeaponsManager.Instance?.totalFired ?? 0;
         Stats.BeginFrame();
     }
 
@@ -139,6 +143,9 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         _overdrawSum += _renderer.LastOverdraw;
         _drawCallSum += _renderer.LastDrawCalls;
         _figureFrames++;
+        // The count starts again with each level.
+        int fired = WeaponsManager.Instance?.totalFired ?? 0;
+        if (fired > _firedBefore) _shots += fired - _firedBefore;
     }
 
     /// <summary>Ends the run as a player would: the game hears that focus was lost (a save point).</summary>
@@ -159,7 +166,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         if (_frameLog != null && _options.FrameLogFile != null) _frameLog.Write(_options.FrameLogFile);
         if (Stats == null || _options.BenchFile == null) return;
         var report = Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless);
-        if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames };
+        if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames, Shots = _shots };
         Stats.Write(_options.BenchFile, report);
     }
 

@@ -28,6 +28,7 @@ public sealed class FrameStats
     private long _startBytes;
     private bool _inFrame;
     private readonly int[] _collectionsAtStart = new int[3];
+    private readonly long _allocatedAtStart = GC.GetTotalAllocatedBytes();
 
     public FrameStats(int warmupFrames = 10)
     {
@@ -131,6 +132,7 @@ public sealed class FrameStats
             Gen0Collections = GC.CollectionCount(0) - _collectionsAtStart[0],
             Gen1Collections = GC.CollectionCount(1) - _collectionsAtStart[1],
             Gen2Collections = GC.CollectionCount(2) - _collectionsAtStart[2],
+            AllocatedBytes = GC.GetTotalAllocatedBytes() - _allocatedAtStart,
             Phases = new BenchPhases { Menus = Phase(FramePhase.Menus), Loading = Phase(FramePhase.Loading), Level = Phase(FramePhase.Level) },
         };
     }

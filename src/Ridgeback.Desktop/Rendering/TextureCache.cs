@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Engine.Platform;
@@ -18,6 +19,12 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<Texture2D> _opaque = new();
     private readonly PreloadQueue<PreparedPicture> _preloads;
     private readonly Dictionary<Texture2D, TextureCells> _cells = new();
+    /// <summary>
+    /// The most bytes of a level sent to the device at once, kept for the cache's life: below the
+    /// runtime's large-object size (85,000 bytes), whose allocations count towards a full collection.
+    /// </summary>
+    private const int BandBytes = 80 * 1024;
+    private byte[]? _band;
 
     /// <param name="device">The device to upload to, asked for at the first upload: pictures may be decoded before the window has one.</param>
     public TextureCache(Func<GraphicsDevice> device, string contentRoot, DebugLog log)
@@ -81,24 +88,43 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// A picture decoded, premultiplied and halved down to one pixel, with what each cell of a large one
-    /// holds at every level: the work that needs no GPU.
+    /// holds at every level: the work that needs no GPU. Its pixels are native memory, freed once uploaded.
     /// </summary>
-    private sealed record PreparedPicture(DecodedImage Image, List<byte[]> Smaller, bool Opaque, TextureCells? Cells);
-
-    private PreparedPicture Prepare(string path)
+    internal sealed record PreparedPicture(DecodedImage Image, List<DecodedImage> Smaller, bool Opaque, TextureCells? Cells) : IDisposable
     {
-        var image = ImageDecoder.Load(Path.Combine(_contentRoot, path));
-        var smaller = new List<byte[]>();
-        var cells = TextureCells.For(image.Width, image.Height);
-        var (rgba, w, h) = (image.Rgba, image.Width, image.Height);
-        cells?.Note(rgba, w, h);
-        while (w > 1 || h > 1)
+        public void Dispose()
         {
-            (rgba, w, h) = HalfSize(rgba, w, h);
-            smaller.Add(rgba);
-            cells?.Note(rgba, w, h);
+            Image.Dispose();
+            foreach (var level in Smaller) level.Dispose();
         }
-        return new PreparedPicture(image, smaller, AllOpaque(image.Rgba), cells);
+    }
+
+    private PreparedPicture Prepare(string path) => PrepareFile(Path.Combine(_contentRoot, path));
+
+    /// <summary>Reads <paramref name="file"/> and builds its levels: the worker's part of loading a picture.</summary>
+    internal static PreparedPicture PrepareFile(string file)
+    {
+        var image = ImageDecoder.Load(file);
+        var smaller = new List<DecodedImage>();
+        try
+        {
+            var cells = TextureCells.For(image.Width, image.Height);
+            cells?.Note(image.Rgba, image.Width, image.Height);
+            for (var level = image; level.Width > 1 || level.Height > 1;)
+            {
+                var half = DecodedImage.Allocate(Math.Max(1, level.Width / 2), Math.Max(1, level.Height / 2));
+                smaller.Add(half);
+                HalfSize(level.Rgba, level.Width, level.Height, half.Rgba);
+                cells?.Note(half.Rgba, half.Width, half.Height);
+                level = half;
+            }
+            return new PreparedPicture(image, smaller, AllOpaque(image.Rgba), cells);
+        }
+        catch
+        {
+            new PreparedPicture(image, smaller, false, null).Dispose();
+            throw;
+        }
     }
 
     private Texture2D? Finish(string path, PreparedPicture? picture, Exception? error)
@@ -110,10 +136,10 @@ public sealed class TextureCache : IDisposable
             // Mipmapped: pictures are painted at the size they show on a large screen and shrink on
             // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
             var texture = new Texture2D(_device(), image.Width, image.Height, true, SurfaceFormat.Color) { Name = path };
-            texture.SetData(image.Rgba);
+            Upload(texture, 0, image);
             // Each level halves the one above it (rounding down, as the levels do).
             for (int level = 1; level < texture.LevelCount && level <= picture.Smaller.Count; level++)
-                texture.SetData(level, null, picture.Smaller[level - 1], 0, picture.Smaller[level - 1].Length);
+                Upload(texture, level, picture.Smaller[level - 1]);
             if (picture.Opaque) _opaque.Add(texture);
             if (picture.Cells != null) _cells[texture] = picture.Cells;
             return texture;
@@ -121,6 +147,29 @@ public sealed class TextureCache : IDisposable
         catch (Exception e)
         {
             return Failed(path, e);
+        }
+        finally
+        {
+            picture.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Copies a level to the texture a band of rows at a time, through one reused array: the device
+    /// takes managed arrays, and one the size of a picture would be a large-object allocation each time.
+    /// A row wider than the band (over 5,120 pixels; a texture has at most 4,096) goes alone.
+    /// </summary>
+    private void Upload(Texture2D texture, int level, DecodedImage image)
+    {
+        int rowBytes = image.Width * 4;
+        int rows = Math.Clamp(BandBytes / rowBytes, 1, image.Height);
+        if (_band == null || _band.Length < rows * rowBytes) _band = new byte[rows * rowBytes];
+        var pixels = image.Rgba;
+        for (int y = 0; y < image.Height; y += rows)
+        {
+            int n = Math.Min(rows, image.Height - y);
+            pixels.Slice(y * rowBytes, n * rowBytes).CopyTo(_band);
+            texture.SetData(level, new Rectangle(0, y, image.Width, n), _band, 0, n * rowBytes);
         }
     }
 
@@ -144,6 +193,14 @@ public sealed class TextureCache : IDisposable
     {
         int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
         var half = new byte[w * h * 4];
+        HalfSize(rgba, width, height, half);
+        return (half, w, h);
+    }
+
+    /// <summary>Writes the half-size level into <paramref name="half"/> (Max(1, width / 2) by Max(1, height / 2) pixels).</summary>
+    internal static void HalfSize(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> half)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
         for (int y = 0; y < h; y++)
         {
             int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
@@ -156,10 +213,9 @@ public sealed class TextureCache : IDisposable
                     half[o + k] = (byte)((rgba[a + k] + rgba[b + k] + rgba[c + k] + rgba[d + k] + 2) >> 2);
             }
         }
-        return (half, w, h);
     }
 
-    private static bool AllOpaque(byte[] rgba)
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
             if (rgba[i] != 255) return false;
@@ -172,5 +228,6 @@ public sealed class TextureCache : IDisposable
         _textures.Clear();
         _opaque.Clear();
         _cells.Clear();
+        _band = null;
     }
 }

@@ -81,10 +81,10 @@ public sealed class TextureCells
     /// at the same texture coordinates on every level; a texel counts for a cell when a sample
     /// inside the cell can blend it in, with one texel more each way for rounding.
     /// </summary>
-    public void Note(byte[] rgba, int width, int height)
+    public void Note(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, width * height * 4));
-        var bytes = rgba.AsSpan();
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
+        var bytes = rgba;
         var (wasEmpty, wasOpaque) = _levels.Count > 0 ? _levels[^1] : (null, null);
         var emptyHere = new bool[Columns * Rows];
         var opaqueHere = new bool[Columns * Rows];

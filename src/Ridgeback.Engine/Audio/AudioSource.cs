@@ -9,7 +9,7 @@ namespace Ridgeback.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private IAudioVoice? _voice;
+    private AudioVoice? _voice;
     private bool _paused;
     private float _volume = 1f;
     private float _startAt;
@@ -42,7 +42,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time
     {
-        get => Refresh() ? _voice!.Position : _startAt;
+        get => Refresh() ? _voice!.Value.Position : _startAt;
         set
         {
             float t = float.IsNaN(value) || value < 0 ? 0 : value;
@@ -82,20 +82,20 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         if (!Refresh() || _paused) return;
-        _voice!.Pause();
+        _voice!.Value.Pause();
         _paused = true;
     }
 
     public void UnPause()
     {
         if (!Refresh() || !_paused) return;
-        _voice!.Resume();
+        _voice!.Value.Resume();
         _paused = false;
     }
 
     internal void Remix()
     {
-        if (_voice != null) _voice.Volume = _volume * World.Audio.GainOf(Channel);
+        if (_voice is { } voice) voice.Volume = _volume * World.Audio.GainOf(Channel);
     }
 
     internal static float ClampVolume(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
@@ -125,7 +125,7 @@ public sealed class AudioSource : Component
     private bool Refresh()
     {
         if (_voice == null) return false;
-        if (_paused || _voice.IsPlaying) return true;
+        if (_paused || _voice.Value.IsPlaying) return true;
         _voice = null;
         World.Audio.Untrack(this);
         return false;

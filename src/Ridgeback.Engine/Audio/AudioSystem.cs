@@ -52,14 +52,14 @@ public sealed class AudioSystem
         _master * (channel == AudioChannel.Music ? _music : _effects) * (_lowered ? LoweredGain : 1f);
 
     /// <summary>Plays a clip to its end, owned by no source; <see cref="StopAll"/> still stops it.</summary>
-    public IAudioVoice? PlayOneShot(AudioClip clip, float volume = 1f, AudioChannel channel = AudioChannel.Effects)
+    public AudioVoice? PlayOneShot(AudioClip clip, float volume = 1f, AudioChannel channel = AudioChannel.Effects)
     {
         // Forget finished one-shots here, so the list stays as long as what is sounding.
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!_oneShots[i].Voice.IsPlaying) _oneShots.RemoveAt(i);
         float asked = AudioSource.ClampVolume(volume);
         var voice = _backend.Play(clip, asked * GainOf(channel), loop: false, startSeconds: 0);
-        if (voice != null) _oneShots.Add(new OneShot(voice, asked, channel));
+        if (voice is { } played) _oneShots.Add(new OneShot(played, asked, channel));
         return voice;
     }
 
@@ -94,8 +94,8 @@ public sealed class AudioSystem
         for (int i = _sounding.Count - 1; i >= 0; i--)
             if (i < _sounding.Count) _sounding[i].Remix();
         foreach (var o in _oneShots)
-            if (o.Voice.IsPlaying) o.Voice.Volume = o.Asked * GainOf(o.Channel);
+            if (o.Voice is { IsPlaying: true } voice) voice.Volume = o.Asked * GainOf(o.Channel);
     }
 
-    private readonly record struct OneShot(IAudioVoice Voice, float Asked, AudioChannel Channel);
+    private readonly record struct OneShot(AudioVoice Voice, float Asked, AudioChannel Channel);
 }

@@ -7,12 +7,19 @@ namespace Ridgeback.Engine.Audio;
 public interface IAudioBackend
 {
     /// <summary>Starts a clip; null when it cannot be played (unknown file, no device).</summary>
-    IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds);
+    AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds);
 }
 
-/// <summary>One playing sound.</summary>
+/// <summary>One playing sound, reached through an <see cref="AudioVoice"/>.</summary>
 public interface IAudioVoice
 {
+    /// <summary>
+    /// Counts the sounds played through this voice: a backend that plays a later sound through it
+    /// moves it on, which leaves the handles on the earlier sounds reaching nothing. A voice used for
+    /// one sound only keeps 0.
+    /// </summary>
+    int Generation => 0;
+
     float Volume { get; set; }
     bool IsPlaying { get; }
     /// <summary>Seconds into the clip.</summary>
@@ -26,5 +33,5 @@ public interface IAudioVoice
 public sealed class SilentAudioBackend : IAudioBackend
 {
     public static readonly SilentAudioBackend Instance = new();
-    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds) => null;
+    public AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds) => null;
 }

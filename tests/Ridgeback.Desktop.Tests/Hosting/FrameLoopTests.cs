@@ -31,13 +31,15 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void The_bench_splits_frames_into_menus_loading_and_level_and_keeps_the_drivers_bytes_apart()
+    public void The_bench_splits_frames_into_menus_loading_and_level_keeps_the_drivers_bytes_apart_and_counts_the_shots()
     {
-        var options = LaunchOptionsParser.Parse(["--headless", "--autoplay", "--fixed-step", "--data-dir", _dir, "--bench", Path.Combine(_dir, "bench.json")]);
+        string file = Path.Combine(_dir, "bench.json");
+        var options = LaunchOptionsParser.Parse(["--headless", "--autoplay", "--fixed-step", "--data-dir", _dir, "--bench", file]);
         using var world = WorldFactory.Create(options);
         var loop = new FrameLoop(world, options, new NullRenderer());
         int playing = 0;
-        for (int i = 0; i < 30 * 60 && playing < 60; i++)
+        int Fired() => Ridgeback.Game.Weapons.WeaponsManager.Instance?.totalFired ?? 0;
+        for (int i = 0; i < 30 * 60 && (playing < 60 || Fired() < 3); i++)
         {
             loop.BeginFrame();
             loop.Step(1.0 / 30);
@@ -48,7 +50,7 @@ public sealed class FrameLoopTests : IDisposable
 
         var report = loop.Stats!.Report("Persistent", 1334, 750, headless: true);
         var phases = report.Phases;
-        Assert.True(playing == 60, "the bot did not reach a level");
+        Assert.True(playing >= 60 && Fired() >= 3, "the bot did not reach a level and shoot");
         Assert.All([phases.Menus, phases.Loading, phases.Level], p => Assert.True(p.Frames > 0));
         Assert.Equal(report.Frames, phases.Menus.Frames + phases.Loading.Frames + phases.Level.Frames);
         // The screen pilot's planning allocates; it is the driver's, not the game's.
@@ -56,5 +58,10 @@ public sealed class FrameLoopTests : IDisposable
         var bot = world.Scenes.FindComponent<Ridgeback.Game.Levels.AutoplayBot>()!;
         var pilot = world.Scenes.FindComponent<Ridgeback.Game.Screens.ScreenPilot>()!;
         Assert.InRange(report.DriverBytesPerFrame * report.Frames, 0.5 * (bot.OwnBytes + pilot.OwnBytes), bot.OwnBytes + pilot.OwnBytes);
+
+        // Every shot of the level came after the warm-up frames.
+        loop.WriteBench("Persistent");
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal(Fired(), written.RootElement.GetProperty("shots").GetInt64());
     }
 }

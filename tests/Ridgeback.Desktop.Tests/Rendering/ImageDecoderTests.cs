@@ -16,9 +16,9 @@ public class ImageDecoderTests
     public void The_demo_target_decodes_with_clear_corners_and_a_solid_centre()
     {
         var file = Path.Combine(AppContext.BaseDirectory, "content", "textures", "demo", "target.png");
-        var image = ImageDecoder.DecodePremultiplied(File.ReadAllBytes(file));
+        using var image = ImageDecoder.DecodePremultiplied(File.ReadAllBytes(file));
         Assert.Equal((128, 128), (image.Width, image.Height));
-        Assert.Equal(new byte[] { 0, 0, 0, 0 }, image.Rgba[..4]);
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, image.Rgba[..4].ToArray());
         int centre = (64 * 128 + 64) * 4;
         Assert.Equal(255, image.Rgba[centre + 3]);
         Assert.ThrowsAny<Exception>(() => ImageDecoder.DecodePremultiplied([1, 2, 3]));

@@ -121,13 +121,14 @@ public class AudioSourceTests : IDisposable
         _music.Play();
         gun.Volume = 0.5f;
         gun.PlayOneShot(Shot, 0.5f);
-        var oneShot = _host.World.Audio.PlayOneShot(Shot);
+        _host.World.Audio.PlayOneShot(Shot);
+        var oneShot = _backend.Last;
         Assert.Equal(0.25f, _backend.Voices[1].Volume);
         Assert.Equal(3, _backend.Sounding.Count());
 
         _host.Dispose();
         Assert.Empty(_backend.Sounding);
-        Assert.True(((RecordingVoice)oneShot!).Stopped);
+        Assert.True(oneShot.Stopped);
     }
 
     [Fact]

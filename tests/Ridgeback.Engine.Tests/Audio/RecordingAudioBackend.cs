@@ -7,11 +7,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     public List<RecordingVoice> Voices { get; } = new();
 
-    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
+    public AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
         var v = new RecordingVoice(clip, volume, loop, startSeconds);
         Voices.Add(v);
-        return v;
+        return new AudioVoice(v);
     }
 
     public RecordingVoice Last => Voices[^1];

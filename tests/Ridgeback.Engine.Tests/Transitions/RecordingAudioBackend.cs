@@ -8,7 +8,7 @@ internal sealed class RecordingAudioBackend(GameClock clock) : IAudioBackend
 {
     public List<(string Clip, float Volume, bool Loop, double At)> Plays { get; } = new();
 
-    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
+    public AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
         Plays.Add((clip.Path, volume, loop, Math.Round(clock.Time, 2)));
         return null;

@@ -7,11 +7,11 @@ internal sealed class RecordingAudio : IAudioBackend
 {
     public List<RecordingVoice> Voices { get; } = new();
 
-    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
+    public AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
         var v = new RecordingVoice(clip, volume, startSeconds);
         Voices.Add(v);
-        return v;
+        return new AudioVoice(v);
     }
 
     public IEnumerable<RecordingVoice> Of(AudioClip clip) => Voices.Where(v => v.Clip == clip);

@@ -169,7 +169,7 @@ internal sealed class RecordingAudio : IAudioBackend
     public readonly List<(string Clip, double Time)> Played = new();
     public Func<double> Clock = () => 0;
 
-    public IAudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
+    public AudioVoice? Play(AudioClip clip, float volume, bool loop, float startSeconds)
     {
         Played.Add((clip.Path, Clock()));
         return null;
