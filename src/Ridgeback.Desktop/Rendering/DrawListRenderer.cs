@@ -69,13 +69,25 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             clear = FramePlan.Tint(clear, Premultiplied((piece.World ? worldItems : overlayItems)[piece.Item].Color));
             piece.Skip = true;
         }
+        // A veil over a frame already drawn (a menu dimming the range behind it) is not drawn:
+        // what lies beneath is tinted as it is drawn, and so is the clear.
+        int veil = _plan.LoneVeil();
+        Color veilColour = default;
+        if (veil >= 0)
+        {
+            veilColour = Premultiplied((_plan[veil].World ? worldItems : overlayItems)[_plan[veil].Item].Color);
+            clear = FramePlan.Tint(clear, veilColour);
+            _plan[veil].Skip = true;
+        }
         // Cleared even when an opaque piece fills the screen: llvmpipe starts a cleared frame from
         // the clear colour, but an uncleared one by reading the last frame back, which costs more.
         _device.Clear(clear);
 
         _batch.Begin();
+        if (veil >= 0) _batch.Veil(veilColour);
         for (int i = 0; i < _plan.Count; i++)
         {
+            if (i == veil) _batch.EndVeil();
             ref readonly var piece = ref _plan[i];
             if (piece.Skip) continue;
             ref readonly var item = ref (piece.World ? worldItems : overlayItems)[piece.Item];
@@ -98,10 +110,9 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// Puts an item into the frame's plan as the pieces it draws: one, or for a large picture one
-    /// per cell that is not empty (opaque cells first: cells of an item never overlap, so their
-    /// order does not matter, and the opaque ones then share one unblended run). An item that
-    /// cannot change a pixel (clipped away, fully transparent, no text) has no piece.
+    /// Puts an item into the frame's plan as the pieces it draws: one, or for a picture with
+    /// transparent parts its runs of cells that are not empty (<see cref="FramePlan.AddCells"/>).
+    /// An item that cannot change a pixel (clipped away, fully transparent, no text) has no piece.
     /// </summary>
     private void Plan(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, int width, int height)
     {
@@ -121,8 +132,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                     _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque);
                     return;
                 }
-                AddCells(item, index, worldSpace, toNdc, area, texture!, cells, TextureCells.Kind.Opaque);
-                AddCells(item, index, worldSpace, toNdc, area, texture!, cells, TextureCells.Kind.Mixed);
+                _plan.AddCells(item, index, worldSpace, toNdc, area, cells, new NVector2(texture!.Width, texture.Height));
                 return;
             case DrawKind.Ring:
                 if (DrawGeometry.RingFan(item.Fill, _ring) < 2) return;
@@ -134,21 +144,6 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                 _plan.AddArea(index, worldSpace, toNdc, area);
                 return;
         }
-    }
-
-    /// <summary>The item's cells of one kind; a cell of the item's grid reads the texture cells its texture region spans.</summary>
-    private void AddCells(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, Texture2D texture, TextureCells cells, TextureCells.Kind kind)
-    {
-        int columns = cells.Columns, rows = cells.Rows;
-        int level = _plan.SampledLevel(item, worldSpace, toNdc, new NVector2(texture.Width, texture.Height));
-        for (int row = 0; row < rows; row++)
-            for (int column = 0; column < columns; column++)
-            {
-                var st0 = new NVector2(column / (float)columns, row / (float)rows);
-                var st1 = new NVector2((column + 1) / (float)columns, (row + 1) / (float)rows);
-                if (FramePlan.KindOf(cells, DrawGeometry.Uv(st0, item), DrawGeometry.Uv(st1, item), level) != kind) continue;
-                _plan.AddQuad(item, index, worldSpace, toNdc, area, st0, st1, kind == TextureCells.Kind.Opaque && item.Color.A >= 1f);
-            }
     }
 
     private void DrawQuad(in DrawItem item, in FramePlan.Piece piece, Rectangle? clip)

@@ -18,6 +18,10 @@ public sealed class FramePlan
 {
     /// <summary>Slack, in pixels, for rounding between this plan's arithmetic and the rasteriser's.</summary>
     private const float Slack = 1f / 64;
+    /// <summary>A picture whose cells are narrower than this on screen is drawn whole.</summary>
+    public const float MinCellPixels = 8;
+    /// <summary>A picture is cut for its empty cells only when they are at least this share of it: a thin clear rim is drawn.</summary>
+    public const float MinEmptyShare = 0.25f;
 
     public struct Piece
     {
@@ -38,8 +42,10 @@ public sealed class FramePlan
         public bool Skip;
     }
 
-    private Piece[] _pieces = new Piece[256];
+    // Room for a busy level cut into cells from the start: growing it in play would allocate.
+    private Piece[] _pieces = new Piece[1024];
     private (int X0, int X1, int Y0, int Y1)[] _covers = new (int, int, int, int)[64];
+    private TextureCells.Kind[] _kinds = new TextureCells.Kind[256];
     private int _width, _height;
 
     public int Count { get; private set; }
@@ -85,6 +91,68 @@ public sealed class FramePlan
                      Covers(SurelyFilled(left, right), SurelyFilled(top, bottom), (0, _width - 1), (0, _height - 1));
     }
 
+    /// <summary>
+    /// A picture with known cells, as the pieces that can show: no empty cell is drawn, and each
+    /// row of the item's grid goes as one piece per run of neighbouring cells of a kind (a large
+    /// layer's opaque runs first: an item's pieces never overlap, so their order does not matter,
+    /// and the opaque ones then share one unblended run). Where little of the picture is empty
+    /// and no opaque cell is kept apart, or the cells are only a few pixels across, the item
+    /// stays one piece: a piece costs triangles, draw calls and the rasteriser's set-up.
+    /// </summary>
+    public void AddCells(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, TextureCells cells, NVector2 textureSize)
+    {
+        int columns = cells.Columns, rows = cells.Rows;
+        var o = Pixel(DrawGeometry.Project(NVector2.Zero, item, worldSpace, toNdc));
+        float across = NVector2.Distance(o, Pixel(DrawGeometry.Project(NVector2.UnitX, item, worldSpace, toNdc)));
+        float down = NVector2.Distance(o, Pixel(DrawGeometry.Project(NVector2.UnitY, item, worldSpace, toNdc)));
+        // Cells a few pixels across save less filling than their extra triangles cost.
+        if (!(across >= MinCellPixels * columns && down >= MinCellPixels * rows))
+        {
+            AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
+            return;
+        }
+        int level = SampledLevel(item, worldSpace, toNdc, textureSize);
+        if (_kinds.Length < columns * rows) _kinds = new TextureCells.Kind[columns * rows];
+        var uv0 = DrawGeometry.Uv(NVector2.Zero, item);
+        var uv1 = DrawGeometry.Uv(NVector2.One, item);
+        if (uv0 == NVector2.Zero && uv1 == NVector2.One)
+            cells.CopyKinds(level, _kinds); // the item's grid is the picture's own
+        else
+            for (int row = 0; row < rows; row++)
+                for (int column = 0; column < columns; column++)
+                    _kinds[row * columns + column] = KindOf(cells, DrawGeometry.Uv(St(column, columns, row, rows), item),
+                        DrawGeometry.Uv(St(column + 1, columns, row + 1, rows), item), level);
+        var kinds = _kinds.AsSpan(0, columns * rows);
+        // A sprite's or a panel's opaque middle saves only the blending, which its extra pieces
+        // cost back: only a layer as large as the screen draws its opaque cells apart, and they
+        // hide what lies behind them.
+        if (!cells.Layer) kinds.Replace(TextureCells.Kind.Opaque, TextureCells.Kind.Mixed);
+        bool opaqueCells = kinds.Contains(TextureCells.Kind.Opaque);
+        if (!opaqueCells && kinds.Count(TextureCells.Kind.Empty) < MinEmptyShare * kinds.Length)
+        {
+            AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
+            return;
+        }
+        AddRuns(item, index, worldSpace, toNdc, area, columns, rows, TextureCells.Kind.Opaque);
+        AddRuns(item, index, worldSpace, toNdc, area, columns, rows, TextureCells.Kind.Mixed);
+    }
+
+    private void AddRuns(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, int columns, int rows, TextureCells.Kind kind)
+    {
+        for (int row = 0; row < rows; row++)
+            for (int column = 0; column < columns; column++)
+            {
+                if (_kinds[row * columns + column] != kind) continue;
+                int first = column;
+                while (column + 1 < columns && _kinds[row * columns + column + 1] == kind) column++;
+                AddQuad(item, index, worldSpace, toNdc, area, St(first, columns, row, rows), St(column + 1, columns, row + 1, rows),
+                    kind == TextureCells.Kind.Opaque && item.Color.A >= 1f);
+            }
+    }
+
+    /// <summary>The corner of a grid's cell, in the item's unit rectangle.</summary>
+    private static NVector2 St(int column, int columns, int row, int rows) => new(column / (float)columns, row / (float)rows);
+
     /// <summary>A piece that may touch any pixel of <paramref name="area"/> (a text, whose glyphs are not measured here).</summary>
     public void AddArea(int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area)
     {
@@ -110,6 +178,24 @@ public sealed class FramePlan
             if (covers == _covers.Length) Array.Resize(ref _covers, covers * 2);
             _covers[covers++] = (piece.CoverX0, piece.CoverX1, piece.CoverY0, piece.CoverY1);
         }
+    }
+
+    /// <summary>
+    /// The veil to leave undrawn and lay over what is drawn beneath it instead: the one plain veil
+    /// over the whole screen still to be drawn; none (-1) when there are more, whose tints would
+    /// have to be combined.
+    /// </summary>
+    public int LoneVeil()
+    {
+        int found = -1;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var piece = ref _pieces[i];
+            if (piece.Skip || !piece.Veil) continue;
+            if (found >= 0) return -1;
+            found = i;
+        }
+        return found;
     }
 
     /// <summary>

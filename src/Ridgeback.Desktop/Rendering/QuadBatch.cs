@@ -8,19 +8,21 @@ namespace Ridgeback.Desktop.Rendering;
 /// Collects a frame's triangles, already in device coordinates, into runs that share a texture,
 /// sampler, clip and blend; at <see cref="End"/> uploads them in one go and draws run by run, in
 /// order. Premultiplied alpha; opaque runs skip blending. No culling, since a sprite seen from
-/// behind (turned past 90° or mirrored) must still show.
+/// behind (turned past 90° or mirrored) must still show. A plain see-through veil over the whole
+/// screen can be left undrawn: the runs beneath it are tinted as they are drawn instead
+/// (<see cref="Veil"/>), which gives the same colours for one pass over the screen fewer.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
     private static readonly RasterizerState NoCull = new() { CullMode = CullMode.None, Name = "NoCull" };
     private static readonly RasterizerState NoCullClipped = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "NoCullClipped" };
 
-    private readonly record struct Run(int Start, int Count, Texture2D Texture, SamplerState Sampler, Rectangle? Clip, bool Opaque);
+    private readonly record struct Run(int Start, int Count, Texture2D Texture, SamplerState Sampler, Rectangle? Clip, bool Opaque, bool Veiled);
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly List<Run> _runs = new();
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 256];
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 1024];
     private DynamicVertexBuffer? _buffer;
     private int _count;
     private int _runStart;
@@ -28,6 +30,8 @@ public sealed class QuadBatch : IDisposable
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Rectangle? _clip;
     private bool _opaque;
+    private bool _veiled;
+    private Color _veil;
     private int _width, _height;
 
     public QuadBatch(GraphicsDevice device)
@@ -67,6 +71,24 @@ public sealed class QuadBatch : IDisposable
         _runStart = 0;
         _runs.Clear();
         _texture = null;
+        _veiled = false;
+    }
+
+    /// <summary>
+    /// A premultiplied colour, see-through, to lay over what the triangles that follow draw (until
+    /// <see cref="EndVeil"/>), as if it were blended over the screen once they are all drawn.
+    /// </summary>
+    public void Veil(Color premultiplied)
+    {
+        CloseRun();
+        _veil = premultiplied;
+        _veiled = true;
+    }
+
+    public void EndVeil()
+    {
+        CloseRun();
+        _veiled = false;
     }
 
     /// <summary>Sets the state of the triangles that follow.</summary>
@@ -125,9 +147,16 @@ public sealed class QuadBatch : IDisposable
         _device.SetVertexBuffer(_buffer);
         _device.DepthStencilState = DepthStencilState.None;
         _effect.Texture = _runs[0].Texture;
+        _effect.FogEnabled = _runs[0].Veiled;
+        ShowVeil();
         _effect.CurrentTechnique.Passes[0].Apply();
         foreach (var run in _runs)
         {
+            if (run.Veiled != _effect.FogEnabled)
+            {
+                _effect.FogEnabled = run.Veiled;
+                _effect.CurrentTechnique.Passes[0].Apply();
+            }
             _device.BlendState = run.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
             if (run.Clip is { } clip)
             {
@@ -146,8 +175,27 @@ public sealed class QuadBatch : IDisposable
     private void CloseRun()
     {
         if (_count > _runStart && _texture != null)
-            _runs.Add(new Run(_runStart, _count - _runStart, _texture, _sampler, _clip, _opaque));
+            _runs.Add(new Run(_runStart, _count - _runStart, _texture, _sampler, _clip, _opaque, _veiled));
         _runStart = _count;
+    }
+
+    private void ShowVeil()
+    {
+        if (!(_veil.A > 0)) return;
+        (_effect.FogColor, _effect.FogStart, _effect.FogEnd) = FogFor(_veil);
+    }
+
+    /// <summary>
+    /// A veil as the effect's fog, which mixes a pixel's premultiplied colour toward the fog
+    /// colour times its alpha by the fog factor: with the factor the veil's alpha and the colour
+    /// the veil's own, an opaque pixel becomes the veil blended over it, and a see-through one
+    /// blends over a veiled pixel as it would have beneath the veil. The factor follows depth, and
+    /// every vertex lies at depth 0: fog starting at the alpha and ending one less gives it there.
+    /// </summary>
+    public static (Vector3 Colour, float Start, float End) FogFor(Color premultiplied)
+    {
+        float a = premultiplied.A / 255f;
+        return (new Vector3(premultiplied.R / 255f / a, premultiplied.G / 255f / a, premultiplied.B / 255f / a), a, a - 1f);
     }
 
     public void Dispose()

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Ridgeback.Desktop.Rendering;
 
 /// <summary>
-/// A large picture cut into a grid of cells, each known from its decoded pixels to be empty (every
+/// A picture cut into a grid of cells, each known from its decoded pixels to be empty (every
 /// pixel fully transparent, colour and all), opaque (every pixel fully opaque) or mixed. A scenery
-/// layer is mostly one or the other, so the renderer draws it cell by cell: empty cells not at
+/// layer is mostly one or the other, and a sprite (a gun, a puff of smoke or dust) has a
+/// transparent margin round its shape, so the renderer draws it cell by cell: empty cells not at
 /// all, opaque ones without blending, and an opaque cell hides whatever lies wholly behind it.
 /// A verdict is kept for each mip level, holding for that level and every larger one, over the
 /// cell and the neighbouring texels that bilinear filtering reaches: the small levels blur every
@@ -14,10 +15,14 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCells
 {
-    /// <summary>Pictures with a side at least this long are cut into cells.</summary>
-    public const int MinSide = 1024;
-    /// <summary>About how many texels a cell spans each way.</summary>
-    public const int CellTexels = 128;
+    /// <summary>Pictures with a side at least this long are cut into cells; a smaller one is drawn whole.</summary>
+    public const int MinSide = 64;
+    /// <summary>About how many cells the longer side is cut into: a sprite's margin is trimmed to within a cell.</summary>
+    public const int CellsAcross = 24;
+    /// <summary>The fewest and most texels a cell spans each way: a large layer needs no finer cut than this.</summary>
+    public const int MinCellTexels = 16, MaxCellTexels = 32;
+    /// <summary>Pictures with a side at least this long are scenery layers or backdrops.</summary>
+    public const int LayerSide = 1024;
 
     public enum Kind : byte { Mixed, Empty, Opaque }
 
@@ -32,14 +37,18 @@ public sealed class TextureCells
 
     public int Columns { get; }
     public int Rows { get; }
+    /// <summary>A picture as large as a layer of the range (<see cref="LayerSide"/>): its opaque cells are drawn apart.</summary>
+    public bool Layer { get; private init; }
     /// <summary>Mip levels noted so far.</summary>
     public int Levels => _levels.Count;
 
     /// <summary>The grid for a picture of that size, or null when it is small enough to draw whole.</summary>
     public static TextureCells? For(int width, int height)
     {
-        if (Math.Max(width, height) < MinSide) return null;
-        return new TextureCells(Math.Max(1, (int)MathF.Round(width / (float)CellTexels)), Math.Max(1, (int)MathF.Round(height / (float)CellTexels)));
+        int side = Math.Max(width, height);
+        if (side < MinSide) return null;
+        float texels = Math.Clamp(side / (float)CellsAcross, MinCellTexels, MaxCellTexels);
+        return new TextureCells(Math.Max(1, (int)MathF.Round(width / texels)), Math.Max(1, (int)MathF.Round(height / texels))) { Layer = side >= LayerSide };
     }
 
     /// <summary>What a cell holds on every level up to <paramref name="level"/> (past the last noted, the last).</summary>
@@ -52,6 +61,19 @@ public sealed class TextureCells
             int cell = row * Columns + column;
             return empty[cell] ? Kind.Empty : opaque[cell] ? Kind.Opaque : Kind.Mixed;
         }
+    }
+
+    /// <summary>Every cell's kind on the levels up to <paramref name="level"/>, row by row, for a picture drawn whole.</summary>
+    public void CopyKinds(int level, Span<Kind> kinds)
+    {
+        if (_levels.Count == 0)
+        {
+            kinds[..(Columns * Rows)].Fill(Kind.Mixed);
+            return;
+        }
+        var (empty, opaque) = _levels[Math.Clamp(level, 0, _levels.Count - 1)];
+        for (int cell = 0; cell < empty.Length; cell++)
+            kinds[cell] = empty[cell] ? Kind.Empty : opaque[cell] ? Kind.Opaque : Kind.Mixed;
     }
 
     /// <summary>

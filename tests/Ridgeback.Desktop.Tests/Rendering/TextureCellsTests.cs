@@ -40,12 +40,18 @@ public class TextureCellsTests
             TextureCells.Kind.Empty => '.', TextureCells.Kind.Opaque => '#', _ => '~',
         }))));
 
-    [Fact]
-    public void Small_pictures_are_drawn_whole_and_large_ones_in_cells_of_about_128()
+    [Theory]
+    // An icon is drawn whole; a sprite is cut about 24 times along its longer side, but no finer
+    // than 16 texels; a large layer in cells of about 32, fine enough to pass between thin lines.
+    [InlineData(63, 40, 0, 0)]
+    [InlineData(64, 64, 4, 4)]
+    [InlineData(256, 256, 16, 16)]
+    [InlineData(563, 643, 21, 24)]
+    [InlineData(3600, 1800, 112, 56)]
+    public void Pictures_are_cut_finer_the_smaller_they_are_and_tiny_ones_not_at_all(int width, int height, int columns, int rows)
     {
-        Assert.Null(TextureCells.For(1023, 512));
-        var cells = TextureCells.For(3600, 1800)!;
-        Assert.Equal((28, 14), (cells.Columns, cells.Rows));
+        var cells = TextureCells.For(width, height);
+        Assert.Equal((columns, rows), cells == null ? (0, 0) : (cells.Columns, cells.Rows));
     }
 
     [Fact]
