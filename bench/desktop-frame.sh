@@ -19,8 +19,6 @@ cd "$(dirname "$0")/.."
 rounds=${1:-5}
 frames=${2:-600}
 sizes=${3:-"1334x750 1920x1080"}
-before=${4:-}
-[ -z "$before" ] || [ -f "$before" ] || { echo "no program at $before"; exit 2; }
 # The busiest level: the most targets, the machine gun with the most bullets, no time limit on its
 # first goal. Fire is held on scenery from the moment the level is timed, so every frame has its
 # shots, flashes, smoke, shells and dust while every target stays up; its 95 rounds last the
@@ -28,18 +26,7 @@ before=${4:-}
 level=11
 level_frames=240
 
-dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
-out=$(mktemp -d)
-xvfb=""
-cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
-trap cleanup EXIT
-# A copy of the program (with its content), so a build made while the bench runs does not mix in.
-cp -r src/Ridgeback.Desktop/bin/Release/net10.0 "$out/program"
-dll=$out/program/Ridgeback.Desktop.dll
-if [ -n "$before" ]; then
-  cp -r "$(dirname "$before")" "$out/before"
-  before=$out/before/$(basename "$before")
-fi
+. bench/program.sh; copy_program "${4:-}"
 
 . bench/display.sh; start_display 2000x1200
 

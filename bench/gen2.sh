@@ -15,21 +15,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
 frames=${2:-7000}
-before=${3:-}
-[ -z "$before" ] || [ -f "$before" ] || { echo "no program at $before"; exit 2; }
-
-dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
-out=$(mktemp -d)
-xvfb=""
-cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
-trap cleanup EXIT
-# Copies, so a build made while the bench runs does not mix in.
-cp -r src/Ridgeback.Desktop/bin/Release/net10.0 "$out/program"
-builds=("this=$out/program/Ridgeback.Desktop.dll")
-if [ -n "$before" ]; then
-  cp -r "$(dirname "$before")" "$out/before"
-  builds+=("before=$out/before/$(basename "$before")")
-fi
+. bench/program.sh; copy_program "${3:-}"
+builds=("this=$dll")
+[ -z "$before" ] || builds+=("before=$before")
 
 . bench/display.sh; start_display 1600x900
 

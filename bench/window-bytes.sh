@@ -15,22 +15,10 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
-before=${2:-}
 headless=${3:-}
 [ -z "$headless" ] || [ "$headless" = --headless ] || { echo "the third argument is --headless or nothing"; exit 2; }
-[ -z "$before" ] || [ -f "$before" ] || { echo "no program at $before"; exit 2; }
 
-dotnet build src/Ridgeback.Desktop -c Release -nologo -v q >/dev/null
-out=$(mktemp -d)
-xvfb=""
-cleanup() { [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$out"; }
-trap cleanup EXIT
-cp -r src/Ridgeback.Desktop/bin/Release/net10.0 "$out/program"
-dll=$out/program/Ridgeback.Desktop.dll
-if [ -n "$before" ]; then
-  cp -r "$(dirname "$before")" "$out/before"
-  before=$out/before/$(basename "$before")
-fi
+. bench/program.sh; copy_program "${2:-}"
 
 [ -n "$headless" ] || { . bench/display.sh; start_display 1400x800; }
 
