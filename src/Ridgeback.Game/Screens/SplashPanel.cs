@@ -2,6 +2,7 @@ using System.Collections;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.Time;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Levels;
 
 namespace Ridgeback.Game.Screens;
 
@@ -12,6 +13,7 @@ public sealed class SplashPanel : Component
 
     private Button? _skip;
     private bool _left;
+    private bool _asked;
 
     protected override void OnCreated()
     {
@@ -22,12 +24,21 @@ public sealed class SplashPanel : Component
     protected override void OnEnabled()
     {
         _left = false;
+        _asked = false;
         StartRoutine(WaitThenLeave());
     }
 
     /// <summary>A pad has no pointer to tap with: its start, fire or A (Enter on keys) leaves the splash as a tap does.</summary>
     protected override void OnUpdate()
     {
+        // While the splash is up, what the screens after it show is got ready behind it (the landing
+        // screen's painted picture above all), which would otherwise be decoded on the frame that
+        // first shows it. Asked on the first frame played, once the host's preloader is in place.
+        if (!_asked)
+        {
+            _asked = true;
+            World.Preloader.Request(LevelContent.Of(World));
+        }
         var input = World.Input;
         if (input.WasPressed(RangeControls.PauseKey) || input.WasPressed(RangeControls.FireKey) || input.WasPressed(NavigationKeys.Accept)) Leave();
     }

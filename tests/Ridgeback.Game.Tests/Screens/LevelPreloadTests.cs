@@ -32,8 +32,9 @@ public sealed class LevelPreloadTests : IDisposable
         var journal = new List<string>();
         _run.Hub.OnGameStart += () => journal.Add("start");
 
+        int asked = _preloader.Requests.Count;
         _run.Tap("Canvas/LandingPanel/RangeButton");
-        Assert.Single(_preloader.Requests);
+        Assert.Equal(asked + 1, _preloader.Requests.Count);
 
         // Well past the usual 1.4 s: the bar keeps running, nothing has started.
         _run.Seconds(3f);
@@ -55,7 +56,7 @@ public sealed class LevelPreloadTests : IDisposable
     {
         _run.ToLanding();
         _run.Tap("Canvas/LandingPanel/RangeButton");
-        var content = Assert.Single(_preloader.Requests);
+        var content = _preloader.Requests[^1];
         var gun = WeaponsManager.Instance!.CurLevelGuns[0].GetComponent<GunFire>()!;
 
         // Level 1: the RM1 range, steel and paper targets, the first pistol.
@@ -74,5 +75,15 @@ public sealed class LevelPreloadTests : IDisposable
         Assert.DoesNotContain(content.Pictures, p => p.StartsWith("textures/backgrounds/") && !p.StartsWith("textures/backgrounds/rm1"));
         Assert.DoesNotContain("sounds/range/indoor.wav", content.Sounds);
         Assert.Equal(content.Pictures.Count, content.Pictures.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_splash_asks_for_what_the_screens_after_it_show_the_landing_picture_among_them_and_no_range_or_gun()
+    {
+        _run.ToLanding();
+        var first = _preloader.Requests[0];
+        Assert.Contains("textures/ui/landing.png", first.Pictures);
+        // No level is chosen yet: no range and no gun is asked for.
+        Assert.DoesNotContain(first.Pictures, p => p.StartsWith("textures/backgrounds/") || p.StartsWith("textures/guns/"));
     }
 }
