@@ -12,11 +12,10 @@ unset DISPLAY
 start_display 1600x900
 cleanup() { kill "${wm:-}" "$xvfb" 2>/dev/null || true; rm -rf "$data"; }
 trap cleanup EXIT
-n="${DISPLAY#:}"
-DISPLAY=":$n" openbox >/dev/null 2>&1 &
+openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1
 
-DISPLAY=":$n" dotnet src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll \
+dotnet src/Ridgeback.Desktop/bin/Release/net10.0/Ridgeback.Desktop.dll \
     --data-dir "$data" --fixed-step --seed 15 --script tools/screenshots.script
 ls -l docs/screenshots
