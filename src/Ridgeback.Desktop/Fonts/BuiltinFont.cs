@@ -50,6 +50,9 @@ public sealed class BuiltinFont : ITextFace
         return new System.Numerics.Vector2(Math.Max(0, longest * Advance - 1) * scale, lines * LinePitch * scale);
     }
 
+    // Its letters are drawn from one fixed picture: no size needs getting ready.
+    public void Prepare(float size) { }
+
     public float LineHeight(float size) => LinePitch * Scale(size);
 
     public void Draw(string text, float size, System.Numerics.Vector2 origin, Color premultiplied, IFontStashRenderer2 sink)

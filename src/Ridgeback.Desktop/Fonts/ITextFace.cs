@@ -11,6 +11,8 @@ public interface ITextFace : IDisposable
     System.Numerics.Vector2 Measure(string text, float size);
     /// <summary>The height of one line in pixels, whatever its letters: lines are laid out by it.</summary>
     float LineHeight(float size);
+    /// <summary>Gets <paramref name="size"/> ready ahead of its first text, so that text's first frame does no set-up of it.</summary>
+    void Prepare(float size);
     /// <summary>Emits the glyph quads with their top left at <paramref name="origin"/> (y down).</summary>
     void Draw(string text, float size, System.Numerics.Vector2 origin, Color premultiplied, IFontStashRenderer2 sink);
 }

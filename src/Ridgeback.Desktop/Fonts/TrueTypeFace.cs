@@ -54,6 +54,8 @@ public sealed class TrueTypeFace : ITextFace
 
     public float LineHeight(float size) => Font(size).LineHeight;
 
+    public void Prepare(float size) => Font(size);
+
     public void Draw(string text, float size, System.Numerics.Vector2 origin, Color premultiplied, IFontStashRenderer2 sink) =>
         Font(size).DrawText(sink, text, new Vector2(origin.X, origin.Y), premultiplied);
 

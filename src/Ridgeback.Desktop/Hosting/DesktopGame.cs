@@ -156,7 +156,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _displayRate = DisplayRefresh.Of(Window.Handle);
         World.Log.Log($"Frame rate: {_keeper.Current.FrameRateChoice} (the display refreshes at {(_displayRate > 0 ? $"{_displayRate} Hz" : "a rate it does not tell")}).");
         _renderer = new DrawListRenderer(GraphicsDevice, _textures!, _font);
-        World.Preloader = _preloader = new DesktopPreloader(_textures!, _audio as DesktopAudioBackend);
+        World.Preloader = _preloader = new DesktopPreloader(_textures!, _audio as DesktopAudioBackend, _font);
         // Texts that shrink to fit their boxes measure with the face they are drawn in.
         var face = _font;
         World.UI.MeasureText = (text, size) => face.Measure(text, size).X;

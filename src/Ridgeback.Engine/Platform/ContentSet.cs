@@ -7,8 +7,8 @@ using Ridgeback.Engine.UI;
 namespace Ridgeback.Engine.Platform;
 
 /// <summary>
-/// Pictures and sounds by content path, in the order they were first named: what some part of the
-/// scenes will show and play, gathered for <see cref="IContentPreloader"/>.
+/// Pictures and sounds by content path, in the order they were first named, and the sizes texts
+/// are drawn at: what some part of the scenes will show and play, gathered for <see cref="IContentPreloader"/>.
 /// </summary>
 public sealed class ContentSet
 {
@@ -16,6 +16,7 @@ public sealed class ContentSet
     private readonly List<string> _sounds = new();
     private readonly HashSet<string> _seenPictures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _seenSounds = new(StringComparer.Ordinal);
+    private readonly List<float> _textSizes = new();
 
     public IReadOnlyList<string> Pictures => _pictures;
     /// <summary>Clips played whole; streamed tracks are read as they play and are not listed.</summary>
@@ -27,6 +28,15 @@ public sealed class ContentSet
     public void AddPicture(string? path)
     {
         if (path != null && _seenPictures.Add(path)) _pictures.Add(path);
+    }
+
+    /// <summary>Each size a text is drawn at, in pixels on the screen as it is now, once.</summary>
+    public IReadOnlyList<float> TextSizes => _textSizes;
+
+    public void Add(Text text)
+    {
+        float pixels = text.FontSize * (text.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
+        if (!_textSizes.Contains(pixels)) _textSizes.Add(pixels);
     }
 
     public void Add(AudioClip? clip)
@@ -55,6 +65,7 @@ public sealed class ContentSet
             {
                 case SpriteRenderer r: Add(r.Sprite); break;
                 case Image i: AddPicture(i.Texture); break;
+                case Text t: Add(t); break;
                 case AudioSource s: Add(s.Clip); break;
                 case SoundTransition s: Add(s.Clip); break;
             }

@@ -5,12 +5,12 @@ namespace Ridgeback.Desktop.Tests.Fonts;
 
 /// <summary>
 /// The numbers a level shows change with every shot (the rounds left, the score, the clock): laid out
-/// with the system font at a size already in use, a number never seen before allocates nothing.
+/// with the system font at a size got ready ahead, a number never seen before allocates nothing.
 /// </summary>
 public class NumberTextAllocationTests
 {
     [Fact]
-    public void A_changing_count_measured_with_the_system_font_allocates_nothing_once_its_size_is_in_use()
+    public void A_changing_count_measured_with_the_system_font_allocates_nothing_at_a_size_got_ready()
     {
         using var face = new FontLocator(new DebugLog()).OpenTrueType(null)!;
         // Every count of a magazine and belt, the clock and the score as the level writes them.
@@ -21,7 +21,7 @@ public class NumberTextAllocationTests
         const float Size = 31.5f;
         // The font library sets itself up over its first few layouts, at whatever size.
         foreach (var text in new[] { "0", "5", "0" }) face.Measure(text, 12f);
-        face.Measure("0", Size);
+        face.Prepare(Size);
 
         float widest = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();

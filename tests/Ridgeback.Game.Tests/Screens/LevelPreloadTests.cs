@@ -1,4 +1,6 @@
 using Ridgeback.Engine.Platform;
+using Ridgeback.Engine.UI;
+using Ridgeback.Game.Targets;
 using Ridgeback.Game.Weapons;
 
 namespace Ridgeback.Game.Tests.Screens;
@@ -75,6 +77,13 @@ public sealed class LevelPreloadTests : IDisposable
         Assert.DoesNotContain(content.Pictures, p => p.StartsWith("textures/backgrounds/") && !p.StartsWith("textures/backgrounds/rm1"));
         Assert.DoesNotContain("sounds/range/indoor.wav", content.Sounds);
         Assert.Equal(content.Pictures.Count, content.Pictures.Distinct().Count());
+
+        // The score pop-ups wait hidden in their pool for the first hit; the size their numbers are
+        // drawn at is asked for with the rest, in pixels on this screen.
+        var pop = _run.World.Scenes.FindComponent<PopText>()!.GetComponentInChildren<Text>(includeInactive: true)!;
+        float scale = pop.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Assert.Contains(pop.FontSize * scale, content.TextSizes);
+        Assert.Equal(content.TextSizes.Count, content.TextSizes.Distinct().Count());
     }
 
     [Fact]
