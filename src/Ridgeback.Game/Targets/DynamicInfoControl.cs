@@ -1,5 +1,6 @@
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Screens;
 
 namespace Ridgeback.Game.Targets;
 
@@ -11,7 +12,7 @@ public sealed class DynamicInfoControl : Component
 
     public void InGameBulletsUpdate(int inMag, int outMag)
     {
-        if (bulletInMag != null) bulletInMag.Value = inMag.ToString();
-        if (bulletRemain != null) bulletRemain.Value = outMag.ToString();
+        if (bulletInMag != null) bulletInMag.Value = CountStrings.Of(inMag);
+        if (bulletRemain != null) bulletRemain.Value = CountStrings.Of(outMag);
     }
 }
