@@ -30,6 +30,12 @@ public sealed class ContentSet
         if (path != null && _seenPictures.Add(path)) _pictures.Add(path);
     }
 
+    /// <summary>Sprite renderers met, shown or hidden: the most world items a frame of them can draw.</summary>
+    public int SpriteRenderers { get; private set; }
+
+    /// <summary>Images, texts and other canvas graphics met, shown or hidden.</summary>
+    public int Graphics { get; private set; }
+
     /// <summary>Each size a text is drawn at, in pixels on the screen as it is now, once.</summary>
     public IReadOnlyList<float> TextSizes => _textSizes;
 
@@ -63,12 +69,13 @@ public sealed class ContentSet
         {
             switch (c)
             {
-                case SpriteRenderer r: Add(r.Sprite); break;
+                case SpriteRenderer r: Add(r.Sprite); SpriteRenderers++; break;
                 case Image i: AddPicture(i.Texture); break;
                 case Text t: Add(t); break;
                 case AudioSource s: Add(s.Clip); break;
                 case SoundTransition s: Add(s.Clip); break;
             }
+            if (c is Graphic) Graphics++;
             if (c is IUsesContent user) user.AddContent(this);
         }
     }

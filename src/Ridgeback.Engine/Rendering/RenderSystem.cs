@@ -31,6 +31,18 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>
+    /// Makes room in the draw list for this many world sprites and overlay items, so the lists do not
+    /// grow in play as effects and holes come out of their pools: the loading screen asks for it.
+    /// </summary>
+    public void Reserve(int worldItems, int overlayItems)
+    {
+        _found.EnsureCapacity(worldItems);
+        _keys.EnsureCapacity(worldItems);
+        _drawList.WorldItems.EnsureCapacity(worldItems);
+        _drawList.OverlayItems.EnsureCapacity(overlayItems);
+    }
+
     /// <summary>Sprites by name for the scene builders; empty until the game loads its library.</summary>
     public SpriteLibrary Sprites { get; set; } = new();
 

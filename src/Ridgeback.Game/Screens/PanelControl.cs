@@ -90,8 +90,10 @@ public sealed class PanelControl : Component
         GameManager.Instance!.BroadcastStartLevelLoad();
         // The level is shown and its guns chosen: what it will draw and play is got ready behind the
         // loading screen, which stays until it is, so play starts without a stall.
+        var content = LevelContent.Of(World);
+        World.Rendering.Reserve(content.SpriteRenderers, content.Graphics);
         var preloader = World.Preloader;
-        preloader.Request(LevelContent.Of(World));
+        preloader.Request(content);
         TopBarVisible(false);
         var loading = Required(loadingPanel, nameof(loadingPanel));
         loading.SetActive(true);

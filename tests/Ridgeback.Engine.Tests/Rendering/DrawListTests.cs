@@ -35,6 +35,34 @@ public class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void With_room_reserved_for_every_sprite_a_pool_holds_the_list_does_not_grow_as_they_come_out()
+    {
+        // A pool's copies, hidden until handed out, and room made for them all as a level loads.
+        var content = new Ridgeback.Engine.Platform.ContentSet();
+        var copies = Enumerable.Range(0, 300).Select(i => Put("hole", 20 - i * 0.01f)).ToList();
+        foreach (var c in copies) c.GameObject.SetActive(false);
+        foreach (var c in copies) content.AddOn(c.GameObject);
+        Assert.Equal(300, content.SpriteRenderers);
+        _host.World.Rendering.Reserve(content.SpriteRenderers, content.Graphics);
+        // The first sprites out set up the sort, once.
+        foreach (var c in copies.Take(2)) c.GameObject.SetActive(true);
+        _host.Step();
+        _ = _host.World.Rendering.DrawList;
+
+        long allocated = 0;
+        foreach (var c in copies.Skip(2).ToList())
+        {
+            c.GameObject.SetActive(true);
+            _host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _ = _host.World.Rendering.DrawList;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(300, Items.Count);
+        Assert.True(allocated == 0, $"{allocated} bytes building the lists as 300 sprites came out");
+    }
+
+    [Fact]
     public void Items_run_far_to_near_then_by_sorting_order_then_hierarchy()
     {
         var wall = Put("wall", 50);
