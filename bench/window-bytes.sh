@@ -8,15 +8,24 @@
 #
 # Given the program of another build (BEFORE, its Ridgeback.Desktop.dll), its runs are interleaved
 # with this build's, round by round. A build from before the bench counted shots takes the count
-# of this build's run of the same case: the play is the same frame for frame (--fixed-step).
+# of this build's run of the same case: the play is the same frame for frame (--fixed-step; near enough when paced).
 # With --headless as the third argument the same runs are made without a window (and silent).
+# With --paced they are made in the window on the real clock, held to the game's 30 frames a second
+# as a player's are, so sounds end as they do in play: under --fixed-step the run outpaces the
+# sounds, which then ring on over more shots than they would for a player.
 #
-#   bash bench/window-bytes.sh [ROUNDS] [BEFORE] [--headless]
+#   bash bench/window-bytes.sh [ROUNDS] [BEFORE] [--headless | --paced]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
-headless=${3:-}
-[ -z "$headless" ] || [ "$headless" = --headless ] || { echo "the third argument is --headless or nothing"; exit 2; }
+mode=${3:-}
+headless="" clock=--fixed-step
+case "$mode" in
+  "") ;;
+  --headless) headless=--headless ;;
+  --paced) clock="" ;;
+  *) echo "the third argument is --headless, --paced or nothing"; exit 2 ;;
+esac
 
 . bench/program.sh; copy_program "${2:-}"
 
@@ -43,7 +52,10 @@ declare -A script=([cold]=cold [warm]=warm [quiet]=quiet) from=([cold]=150 [warm
 cases="cold warm quiet"
 
 run() { # case, report file, program
-  ALSOFT_DRIVERS=null dotnet "$3" $headless --fixed-step --size 1334x750 --data-dir "$out/data-$(basename "$2")" --bench "$2" \
+  local data=$out/data-$(basename "$2")
+  mkdir -p "$data"
+  [ -n "$clock" ] || echo '{"frameRate": "30"}' >"$data/desktop-settings.json"
+  ALSOFT_DRIVERS=null dotnet "$3" $headless $clock --size 1334x750 --data-dir "$data" --bench "$2" \
     --bench-warmup "${from[$1]}" --frames $((${from[$1]} + ${count[$1]})) --script "$out/${script[$1]}.script" \
     --test-mode --test-level 11 >"$2.log" 2>&1 || { echo "run $1 failed:"; tail -5 "$2.log"; exit 1; }
 }
@@ -55,7 +67,7 @@ for r in $(seq "$rounds"); do
   done
 done
 
-python3 - "$out" "$rounds" "$cases" "$before" "$headless" <<'PY'
+python3 - "$out" "$rounds" "$cases" "$before" "${mode:-}" <<'PY'
 import json, statistics, sys
 out, rounds, cases, before = sys.argv[1], int(sys.argv[2]), sys.argv[3].split(), sys.argv[4]
 med = statistics.median
@@ -64,7 +76,8 @@ def figures(prefix, c, r):
     shots = d.get("shots", json.load(open(f"{out}/{c}-{r}.json"))["shots"])
     level = d["phases"]["level"]
     return level["frames"], level["bytesPerFrame"], shots, d["driverBytesPerFrame"], d["gen0Collections"]
-print(f"level 11 {'headless' if sys.argv[5] else 'in the window'}, {rounds} rounds (medians); bytes per shot = the level's bytes over its shots")
+where = {"--headless": "headless", "--paced": "in the window, paced at 30 frames a second"}.get(sys.argv[5], "in the window")
+print(f"level 11 {where}, {rounds} rounds (medians); bytes per shot = the level's bytes over its shots")
 print(f"  {'':16} {'frames':>6} {'B/frame':>8} {'shots':>6} {'B/shot':>7} {'driver B/frame':>14} {'gen0':>5}")
 for prefix, label in [("", "this build")] + ([("before-", "before")] if before else []):
     for c in cases:
