@@ -89,6 +89,17 @@ public sealed class GunFire : Component
         coolDownTime = Config.GetInGameRateOfFire() * scaleDownSpeed;
         recoilUpDistance = Config.GetInGameStability();
         accuracyOffset = Config.GetInGameAccuracy();
+        KeepKicksFor(Config.GetInGameRateOfFire());
+    }
+
+    /// <summary>
+    /// As many kept kicks as run at once at this many seconds a shot, made as the level hands out
+    /// its bullets rather than one by one over its first shots.
+    /// </summary>
+    private void KeepKicksFor(float secondsPerShot)
+    {
+        int atOnce = (int)MathF.Ceiling(RecoilKick.Seconds / MathF.Max(secondsPerShot, 0.01f)) + 1;
+        while (_kicks.Count < atOnce) _kicks.Add(new RecoilKick(fireRoot));
     }
 
     public bool Fire()

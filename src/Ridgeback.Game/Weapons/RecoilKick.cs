@@ -13,6 +13,9 @@ namespace Ridgeback.Game.Weapons;
 /// </summary>
 public sealed class RecoilKick
 {
+    /// <summary>How long one kick runs, its drift included.</summary>
+    public const float Seconds = 0.4f;
+
     private readonly Sequence _sequence;
     private readonly TransformTween _scaleUp;
     private readonly TransformTween _fallBack;
