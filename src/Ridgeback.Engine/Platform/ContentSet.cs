@@ -36,6 +36,9 @@ public sealed class ContentSet
     /// <summary>Images, texts and other canvas graphics met, shown or hidden.</summary>
     public int Graphics { get; private set; }
 
+    /// <summary>Components met, shown or hidden: the most that can be live at once among them.</summary>
+    public int Components { get; private set; }
+
     /// <summary>Each size a text is drawn at, in pixels on the screen as it is now, once.</summary>
     public IReadOnlyList<float> TextSizes => _textSizes;
 
@@ -67,6 +70,7 @@ public sealed class ContentSet
     {
         foreach (var c in go.Components)
         {
+            Components++;
             switch (c)
             {
                 case SpriteRenderer r: Add(r.Sprite); SpriteRenderers++; break;

@@ -14,6 +14,13 @@ public sealed class LiveComponents
 
     public int Count => _items.Count - _holes;
 
+    /// <summary>
+    /// Makes room for this many live components, so the list does not grow in play as pooled
+    /// effects first come out: the loading screen asks for it. A component stopped and started
+    /// again within one frame holds two places until the frame ends.
+    /// </summary>
+    public void Reserve(int components) => _items.EnsureCapacity(components);
+
     internal void Add(Component c)
     {
         c.LiveOrder = _nextOrder++;

@@ -92,6 +92,7 @@ public sealed class PanelControl : Component
         // loading screen, which stays until it is, so play starts without a stall.
         var content = LevelContent.Of(World);
         World.Rendering.Reserve(content.SpriteRenderers, content.Graphics);
+        World.Components.Reserve(2 * content.Components);
         var preloader = World.Preloader;
         preloader.Request(content);
         TopBarVisible(false);

@@ -8,7 +8,7 @@ using Ridgeback.Game.Core;
 namespace Ridgeback.Game.Weapons;
 
 /// <summary>A spent case from the pool: takes one of its looks, flies up and away, and puts itself back.</summary>
-public sealed class BulletShell : Component, IUsesContent
+public sealed class BulletShell : Component, IUsesContent, IPooledEffect
 {
     public List<Sprite> shells = new();
     public SpriteRenderer? img;
@@ -29,6 +29,13 @@ public sealed class BulletShell : Component, IUsesContent
         rect = Transform;
     }
 
+    /// <summary>The flight is made as the pool fills, and held until the shell is first put out.</summary>
+    public void OnPooled()
+    {
+        _flight = Flight();
+        _flight.Pause();
+    }
+
     /// <summary>
     /// The flight is made once and replayed from wherever the shell was put, so a shot allocates
     /// no tweens; replaying it is what stops the one before.
@@ -36,16 +43,19 @@ public sealed class BulletShell : Component, IUsesContent
     protected override void OnEnabled()
     {
         if (shells.Count > 0) Wired.Check(img, this, nameof(img)).Sprite = shells[World.Random.Range(0, shells.Count)];
-        if (_flight == null || !_flight.IsActive)
-        {
-            var flying = Wired.Check(rect, this, nameof(rect));
-            flying.KillTweens();
-            _flight = World.Tweens.Sequence();
-            _flight.Append(flying.TweenMove(_highPos, 0.2f).SetRelative().SetEase(Ease.OutSine));
-            _flight.Append(flying.TweenMove(_lowPos, 0.25f).SetRelative().SetEase(Ease.InSine));
-            _flight.OnComplete(() => GameObject.SetActive(false));
-            _flight.SetAutoKill(false);
-        }
+        if (_flight is not { IsActive: true }) _flight = Flight();
         else _flight.Replay();
+    }
+
+    private Sequence Flight()
+    {
+        var flying = rect ??= Transform;
+        flying.KillTweens();
+        var flight = World.Tweens.Sequence();
+        flight.Append(flying.TweenMove(_highPos, 0.2f).SetRelative().SetEase(Ease.OutSine));
+        flight.Append(flying.TweenMove(_lowPos, 0.25f).SetRelative().SetEase(Ease.InSine));
+        flight.OnComplete(() => GameObject.SetActive(false));
+        flight.SetAutoKill(false);
+        return flight;
     }
 }

@@ -29,6 +29,8 @@ public sealed class PoolManager : Component
                 var copy = pool.template(Transform);
                 copy.SetActive(false);
                 copy.Transform.SetParent(Transform, keepWorldPose: false);
+                foreach (var c in copy.Components)
+                    if (c is IPooledEffect pooled) pooled.OnPooled();
                 queue.Enqueue(copy);
             }
             poolsHolder[pool.name] = queue;
