@@ -43,7 +43,7 @@ for size in sizes:
     print(f"  {'':50} {'median ms':>9} {'p99 ms':>8} {'x median':>9} {'x p99':>7}")
     for m in modes:
         rs, e = runs[m], runs["empty"]
-        line = f"  {m + ' (' + notes[m] + ')':42} {med(x[0] for x in rs):9.3f} {med(x[1] for x in rs):8.3f}"
+        line = f"  {m + ' (' + notes[m] + ')':50} {med(x[0] for x in rs):9.3f} {med(x[1] for x in rs):8.3f}"
         if m != "empty":
             line += f" {med(a[0] / b[0] for a, b in zip(rs, e)):8.2f}x {med(a[1] / b[1] for a, b in zip(rs, e)):6.2f}x"
         print(line)
