@@ -36,6 +36,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 
     public int LastDrawCalls => _batch.DrawCalls;
 
+    public int LastTriangles => _batch.Triangles;
+
     public double LastOverdraw { get; private set; }
 
     public void CountFill() => _batch.CountFill = true;

@@ -63,6 +63,9 @@ public sealed class QuadBatch : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame.</summary>
+    public int Triangles => _count / 3;
+
     /// <summary>Whether to add up the pixels each triangle covers (for the frame benchmark).</summary>
     public bool CountFill { get; set; }
 
