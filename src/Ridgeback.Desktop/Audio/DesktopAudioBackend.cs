@@ -168,16 +168,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
-            if (wav != null)
-            {
-                var effect = new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0);
-                // A player and a voice for each clip as it is read (behind a loading panel), so a
-                // level's first sounds make none.
-                _instances.Prepare(effect);
-                _spareVoices.Push(new EffectVoice(_instances));
-                VoicesMade++;
-                return (wav, effect);
-            }
+            if (wav != null) return (wav, new SoundEffect(wav.Pcm, 0, wav.Pcm.Length, wav.SampleRate, EffectVoice.Channels(wav), 0, 0));
         }
         catch (Exception e)
         {

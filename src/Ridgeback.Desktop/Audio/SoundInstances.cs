@@ -23,13 +23,6 @@ internal sealed class SoundInstances : IDisposable
         return effect.CreateInstance();
     }
 
-    /// <summary>Makes a player of <paramref name="effect"/> ahead of its first play, and room to keep it.</summary>
-    public void Prepare(SoundEffect effect)
-    {
-        Made++;
-        Give(effect, effect.CreateInstance());
-    }
-
     /// <summary>Keeps a finished player of <paramref name="effect"/> for the next play.</summary>
     public void Give(SoundEffect effect, SoundEffectInstance instance)
     {

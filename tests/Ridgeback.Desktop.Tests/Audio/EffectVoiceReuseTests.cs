@@ -83,39 +83,6 @@ public sealed partial class EffectVoiceReuseTests : IDisposable
     }
 
     [Fact]
-    public void The_first_sounds_of_clips_read_ahead_make_no_player_and_no_voice_as_they_play()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        string[] names = ["fire.wav", "echo.wav", "shell.wav"];
-        foreach (var name in names.Append("click.wav")) File.WriteAllBytes(Path.Combine(_root, name), Wav(4410));
-        using var backend = OpenOnSilentOutput();
-        // The menus have played sounds before any level, as many at once: the sound library's own
-        // set-up is done by then.
-        var clicks = names.Select(_ => backend.Play(new AudioClip("click.wav"), 1f, loop: false, startSeconds: 0)!.Value).ToList();
-        backend.Update();
-        foreach (var click in clicks) click.Stop();
-        backend.Update();
-        // As a level's loading panel has them read, and made ready a few milliseconds a frame.
-        foreach (var name in names) backend.Preload(name);
-        for (int frame = 0; frame < 100_000 && backend.PreloadsPending > 0; frame++)
-        {
-            backend.FinishPreloaded(TimeSpan.FromMilliseconds(4));
-            Thread.Yield();
-        }
-        Assert.Equal(0, backend.PreloadsPending);
-        var clips = names.Select(n => new AudioClip(n)).ToArray();
-        var made = (backend.PlayersMade, backend.VoicesMade);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var clip in clips) Assert.NotNull(backend.Play(clip, 1f, loop: false, startSeconds: 0));
-        backend.Update();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(made, (backend.PlayersMade, backend.VoicesMade));
-        Assert.True(allocated == 0, $"{allocated} bytes for the first sounds of {clips.Length} clips");
-    }
-
-    [Fact]
     public void Sounds_past_the_devices_limit_are_dropped_and_said_once_not_thrown()
     {
         if (!OperatingSystem.IsLinux()) return;
