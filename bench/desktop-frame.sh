@@ -87,7 +87,7 @@ def table(prefix, label, size):
     runs = {c: [json.load(open(f"{out}/{prefix}{c}-{size}-{r}.json")) for r in range(1, rounds + 1)] for c in cases}
     e = runs["empty"]
     print(f"{size}, {label}: {e[0]['frames']} frames measured per run ({runs['level'][0]['frames']} in the level), {rounds} paired rounds")
-    print(f"  {'':26} {'median ms':>9} {'p99 ms':>8} {'x median':>9} {'x p99':>7} {'overdraw':>8} {'draws':>6} {'B/frame':>8}")
+    print(f"  {'':26} {'median ms':>9} {'p99 ms':>8} {'x median':>9} {'x p99':>7} {'overdraw':>8} {'draws':>6} {'tris':>6} {'B/frame':>8}")
     for c in cases:
         rs = runs[c]
         line = (f"  {names[c]:26} {med([d['frameMsMedian'] for d in rs]):9.3f} {med([d['frameMsP99'] for d in rs]):8.3f}")
@@ -98,7 +98,7 @@ def table(prefix, label, size):
             rp = med([d["frameMsP99"] / x["frameMsP99"] for d, x in zip(rs, e)])
             if not prefix: worst[(size, c)] = max(rm, rp)
             line += f" {rm:8.2f}x {rp:6.2f}x"
-        line += f" {med([d.get('overdraw', 0) for d in rs]):8.2f} {med([d.get('drawCalls', 0) for d in rs]):6.1f} {med([d['bytesPerFrame'] for d in rs]):8.0f}"
+        line += f" {med([d.get('overdraw', 0) for d in rs]):8.2f} {med([d.get('drawCalls', 0) for d in rs]):6.1f} {med([d.get('triangles', 0) for d in rs]):6.0f} {med([d['bytesPerFrame'] for d in rs]):8.0f}"
         print(line)
     return runs
 for size in sizes:

@@ -31,6 +31,8 @@ public sealed record BenchReport
     public double Overdraw { get; init; }
     /// <summary>Draw calls per frame, mean of the measured frames.</summary>
     public double DrawCalls { get; init; }
+    /// <summary>Triangles per frame, mean of the measured frames.</summary>
+    public double Triangles { get; init; }
     /// <summary>Shots fired in the measured frames, so a level's bytes can be put per shot.</summary>
     public long Shots { get; init; }
 }

@@ -29,7 +29,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly ScreenPilot? _pilot;
     private FramePhase _phase;
     private long _driverBytes;
-    private double _overdrawSum, _drawCallSum;
+    private double _overdrawSum, _drawCallSum, _triangleSum;
     private long _figureFrames;
     private int _firedBefore;
     private long _shots;
@@ -142,6 +142,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         if (Stats.FramesRecorded <= Stats.WarmupFrames) return;
         _overdrawSum += _renderer.LastOverdraw;
         _drawCallSum += _renderer.LastDrawCalls;
+        _triangleSum += _renderer.LastTriangles;
         _figureFrames++;
         // The count starts again with each level.
         int fired = WeaponsManager.Instance?.totalFired ?? 0;
@@ -166,7 +167,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         if (_frameLog != null && _options.FrameLogFile != null) _frameLog.Write(_options.FrameLogFile);
         if (Stats == null || _options.BenchFile == null) return;
         var report = Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless);
-        if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames, Shots = _shots };
+        if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames, Triangles = _triangleSum / _figureFrames, Shots = _shots };
         Stats.Write(_options.BenchFile, report);
     }
 

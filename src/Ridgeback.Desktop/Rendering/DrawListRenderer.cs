@@ -36,6 +36,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 
     public int LastDrawCalls => _batch.DrawCalls;
 
+    public int LastTriangles => _batch.Triangles;
+
     public double LastOverdraw { get; private set; }
 
     public void CountFill() => _batch.CountFill = true;
@@ -92,6 +94,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             if (piece.Skip) continue;
             ref readonly var item = ref (piece.World ? worldItems : overlayItems)[piece.Item];
             var clip = Clip(item.Clip, width, height);
+            _batch.NextItem();
             switch (item.Kind)
             {
                 case DrawKind.Quad:

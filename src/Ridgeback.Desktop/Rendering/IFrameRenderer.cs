@@ -15,4 +15,6 @@ public interface IFrameRenderer
     double LastOverdraw => 0;
     /// <summary>Draw calls of the last frame.</summary>
     int LastDrawCalls => 0;
+    /// <summary>Triangles of the last frame.</summary>
+    int LastTriangles => 0;
 }

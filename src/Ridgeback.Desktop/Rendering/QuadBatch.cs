@@ -6,8 +6,9 @@ namespace Ridgeback.Desktop.Rendering;
 
 /// <summary>
 /// Collects a frame's triangles, already in device coordinates, into runs that share a texture,
-/// sampler, clip and blend; at <see cref="End"/> uploads them in one go and draws run by run, in
-/// order. Premultiplied alpha; opaque runs skip blending. No culling, since a sprite seen from
+/// sampler, clip and blend; at <see cref="End"/> gathers runs of the same state that no run between
+/// them overlaps into one draw (<see cref="RunBatches{TState}"/>), uploads them in one go and draws
+/// draw by draw, so every pixel is drawn in the order given. Premultiplied alpha; opaque runs skip blending. No culling, since a sprite seen from
 /// behind (turned past 90° or mirrored) must still show. A plain see-through veil over the whole
 /// screen can be left undrawn: the runs beneath it are tinted as they are drawn instead
 /// (<see cref="Veil"/>), which gives the same colours for one pass over the screen fewer.
@@ -17,12 +18,18 @@ public sealed class QuadBatch : IDisposable
     private static readonly RasterizerState NoCull = new() { CullMode = CullMode.None, Name = "NoCull" };
     private static readonly RasterizerState NoCullClipped = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "NoCullClipped" };
 
-    private readonly record struct Run(int Start, int Count, Texture2D Texture, SamplerState Sampler, Rectangle? Clip, bool Opaque, bool Veiled);
+    private readonly record struct RunState(Texture2D Texture, SamplerState Sampler, Rectangle? Clip, bool Opaque, bool Veiled);
+
+    private readonly record struct Run(int Start, int Count, RunState State, PixelBox Box);
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly List<Run> _runs = new();
+    private readonly RunBatches<RunState> _draws = new();
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 1024];
+    // The frame's vertices again, draw by draw.
+    private VertexPositionColorTexture[] _packed = new VertexPositionColorTexture[6 * 1024];
+    private PixelBox _box = PixelBox.Empty;
     private DynamicVertexBuffer? _buffer;
     private int _count;
     private int _runStart;
@@ -56,6 +63,9 @@ public sealed class QuadBatch : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame.</summary>
+    public int Triangles => _count / 3;
+
     /// <summary>Whether to add up the pixels each triangle covers (for the frame benchmark).</summary>
     public bool CountFill { get; set; }
 
@@ -69,6 +79,7 @@ public sealed class QuadBatch : IDisposable
         PixelsFilled = 0;
         _count = 0;
         _runStart = 0;
+        _box = PixelBox.Empty;
         _runs.Clear();
         _texture = null;
         _veiled = false;
@@ -91,6 +102,12 @@ public sealed class QuadBatch : IDisposable
         _veiled = false;
     }
 
+    /// <summary>
+    /// The triangles that follow belong to another item: its pixels are boxed apart from the last
+    /// one's, so a run of the same state may be drawn in among neighbours that do not touch it.
+    /// </summary>
+    public void NextItem() => CloseRun();
+
     /// <summary>Sets the state of the triangles that follow.</summary>
     public void Use(Texture2D? texture, SamplerState sampler, Rectangle? clip, bool opaque = false)
     {
@@ -109,6 +126,8 @@ public sealed class QuadBatch : IDisposable
         _vertices[_count++] = a;
         _vertices[_count++] = b;
         _vertices[_count++] = c;
+        var (pa, pb, pc) = (Pixel(a), Pixel(b), Pixel(c));
+        _box = _box.Include(pa.X, pa.Y).Include(pb.X, pb.Y).Include(pc.X, pc.Y);
         if (CountFill) PixelsFilled += Fill(a, b, c);
     }
 
@@ -138,35 +157,52 @@ public sealed class QuadBatch : IDisposable
         CloseRun();
         DrawCalls = 0;
         if (_count == 0) return;
+        _draws.Clear();
+        foreach (var run in _runs) _draws.Add(run.State, run.Box);
+        if (_packed.Length < _vertices.Length) _packed = new VertexPositionColorTexture[_vertices.Length];
         if (_buffer == null || _buffer.VertexCount < _count)
         {
             _buffer?.Dispose();
             _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
         }
-        _buffer.SetData(_vertices, 0, _count, SetDataOptions.Discard);
+        int packed = 0;
+        for (int draw = 0; draw < _draws.Count; draw++)
+            for (int r = _draws.FirstRun(draw); r >= 0; r = _draws.NextRun(r))
+            {
+                var run = _runs[r];
+                Array.Copy(_vertices, run.Start, _packed, packed, run.Count);
+                packed += run.Count;
+            }
+        _buffer.SetData(_packed, 0, _count, SetDataOptions.Discard);
         _device.SetVertexBuffer(_buffer);
         _device.DepthStencilState = DepthStencilState.None;
-        _effect.Texture = _runs[0].Texture;
-        _effect.FogEnabled = _runs[0].Veiled;
+        ref readonly var first = ref _draws.State(0);
+        _effect.Texture = first.Texture;
+        _effect.FogEnabled = first.Veiled;
         ShowVeil();
         _effect.CurrentTechnique.Passes[0].Apply();
-        foreach (var run in _runs)
+        int start = 0;
+        for (int draw = 0; draw < _draws.Count; draw++)
         {
-            if (run.Veiled != _effect.FogEnabled)
+            ref readonly var state = ref _draws.State(draw);
+            int count = 0;
+            for (int r = _draws.FirstRun(draw); r >= 0; r = _draws.NextRun(r)) count += _runs[r].Count;
+            if (state.Veiled != _effect.FogEnabled)
             {
-                _effect.FogEnabled = run.Veiled;
+                _effect.FogEnabled = state.Veiled;
                 _effect.CurrentTechnique.Passes[0].Apply();
             }
-            _device.BlendState = run.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
-            if (run.Clip is { } clip)
+            _device.BlendState = state.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+            if (state.Clip is { } clip)
             {
                 _device.RasterizerState = NoCullClipped;
                 _device.ScissorRectangle = clip;
             }
             else _device.RasterizerState = NoCull;
-            _device.Textures[0] = run.Texture;
-            _device.SamplerStates[0] = run.Sampler;
-            _device.DrawPrimitives(PrimitiveType.TriangleList, run.Start, run.Count / 3);
+            _device.Textures[0] = state.Texture;
+            _device.SamplerStates[0] = state.Sampler;
+            _device.DrawPrimitives(PrimitiveType.TriangleList, start, count / 3);
+            start += count;
             DrawCalls++;
         }
         _device.SetVertexBuffer(null);
@@ -175,8 +211,13 @@ public sealed class QuadBatch : IDisposable
     private void CloseRun()
     {
         if (_count > _runStart && _texture != null)
-            _runs.Add(new Run(_runStart, _count - _runStart, _texture, _sampler, _clip, _opaque, _veiled));
+        {
+            // A clipped run touches nothing outside its clip.
+            var box = _clip is { } c ? _box.Intersect(c.Left, c.Top, c.Right, c.Bottom) : _box;
+            _runs.Add(new Run(_runStart, _count - _runStart, new RunState(_texture, _sampler, _clip, _opaque, _veiled), box));
+        }
         _runStart = _count;
+        _box = PixelBox.Empty;
     }
 
     private void ShowVeil()
