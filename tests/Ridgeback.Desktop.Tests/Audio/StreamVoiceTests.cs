@@ -120,6 +120,26 @@ public sealed partial class StreamVoiceTests : IDisposable
     }
 
     [Fact]
+    public void A_track_started_while_every_source_sounds_is_missed_once_and_plays_when_one_is_free()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var backend = OpenOnSilentOutput();
+        File.Copy(Path.Combine(_root, Track("shot.wav", 2f).Path), Path.Combine(_root, "shot-effect.wav"));
+        var shot = new AudioClip("shot-effect.wav");
+        var track = Track("menu.wav", 2f);
+        var effects = new List<AudioVoice>();
+        while (backend.Play(shot, 1f, loop: true, startSeconds: 0) is { } v) effects.Add(v);
+
+        Assert.Null(backend.Play(track, 1f, loop: true, startSeconds: 0));
+        foreach (var v in effects) v.Stop();
+        Frame(backend);
+
+        // The file is fine: the next start plays it.
+        Assert.True(backend.Play(track, 1f, loop: true, startSeconds: 0) is { IsPlaying: true }, string.Join("\n", _log.Lines));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("could not be loaded"));
+    }
+
+    [Fact]
     public void Tracks_started_and_stopped_over_and_over_each_give_their_source_back()
     {
         if (!OperatingSystem.IsLinux()) return;
