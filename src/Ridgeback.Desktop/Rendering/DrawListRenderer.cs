@@ -13,7 +13,8 @@ namespace Ridgeback.Desktop.Rendering;
 /// far to near), then overlay items in screen pixels. Quads and ring gauges are textured
 /// triangles; texts are laid out by the font and drawn through their item's transform. The frame
 /// is planned first (<see cref="FramePlan"/>): what an opaque piece hides, or what cannot change a
-/// pixel, is not drawn at all.
+/// pixel, is not drawn at all. A picture not on the device yet is asked for and left out of the
+/// frame, never decoded or uploaded in it, unless the frame must be complete.
 /// </summary>
 public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 {
@@ -39,6 +40,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     public int LastTriangles => _batch.Triangles;
 
     public double LastOverdraw { get; private set; }
+
+    public bool WaitForPictures { get; set; } = true;
 
     public void CountFill() => _batch.CountFill = true;
 
@@ -125,7 +128,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         switch (item.Kind)
         {
             case DrawKind.Quad:
-                var texture = _textures.Get(item.Texture);
+                if (!Ready(item.Texture, out var texture)) return;
                 // A picture opaque throughout gains nothing from its cells: it is drawn whole.
                 var cells = texture == null || Sampler(item) != SamplerState.LinearClamp || _textures.IsOpaque(texture) ? null : _textures.CellsOf(texture);
                 if (cells == null)
@@ -137,7 +140,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                 _plan.AddCells(item, index, worldSpace, toNdc, area, cells, new NVector2(texture!.Width, texture.Height));
                 return;
             case DrawKind.Ring:
-                if (DrawGeometry.RingFan(item.Fill, _ring) < 2) return;
+                if (DrawGeometry.RingFan(item.Fill, _ring) < 2 || !Ready(item.Texture, out _)) return;
                 _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
                 return;
             case DrawKind.Text when !worldSpace:
@@ -146,6 +149,14 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                 _plan.AddArea(index, worldSpace, toNdc, area);
                 return;
         }
+    }
+
+    /// <summary>The item's texture, if it can be drawn this frame: waited for only when the frame must be complete.</summary>
+    private bool Ready(string? path, out Texture2D? texture)
+    {
+        if (!WaitForPictures) return _textures.TryGet(path, out texture);
+        texture = _textures.Get(path);
+        return true;
     }
 
     private void DrawQuad(in DrawItem item, in FramePlan.Piece piece, Rectangle? clip)
