@@ -3,7 +3,8 @@
 # renderer against the empty frame (a clear and a present), with nothing of the game around it.
 # Under Xvfb the renderer fills pixels in software, so a screen that must show a picture over all
 # of itself cannot come nearer the empty frame than the "point" row, and a range (a backdrop seen at
-# its level's scale, and its layers) not nearer than the "backdrop" and "layers" rows.
+# its level's scale, and its layers) not nearer than the "backdrop" and "layers" rows. The last two
+# rows show what a change of picture between draws costs against the same quads in one draw.
 # Each round runs every mode at one size, then at the other; the report quotes, per mode, the
 # median of the paired per-round ratios against the same round's empty frame.
 #
@@ -13,7 +14,7 @@ cd "$(dirname "$0")/.."
 rounds=${1:-5}
 frames=${2:-400}
 sizes=${3:-"1334x750 1920x1080"}
-modes="empty point linear backdrop layers"
+modes="empty point linear backdrop layers quads switches"
 out=$(mktemp -d)
 dotnet build bench/FillFloor -c Release -o "$out/bin" >"$out/build.log" 2>&1 || { tail -20 "$out/build.log"; exit 1; }
 . bench/display.sh; start_display 2000x1200
@@ -32,7 +33,8 @@ import statistics, sys
 out, sizes, modes = sys.argv[1], sys.argv[2].split(), sys.argv[3].split()
 notes = {"empty": "a clear and a present", "point": "one screen-sized picture, nearest texel",
          "linear": "the same, filtered", "backdrop": "a backdrop at its level's scale",
-         "layers": "the backdrop and two see-through layers"}
+         "layers": "the backdrop and two see-through layers", "quads": "60 small quads in one draw",
+         "switches": "the same, a draw each, pictures alternating"}
 med = statistics.median
 for size in sizes:
     runs = {m: [] for m in modes}

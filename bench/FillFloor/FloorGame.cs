@@ -17,6 +17,8 @@ namespace FillFloor;
 /// smaller levels, one texel a pixel at 1080 lines and fewer pixels than texels below that;</item>
 /// <item>"layers": the backdrop with two see-through full-screen layers blended over it (a range's
 /// middle and near layers, before their empty parts are left out).</item>
+/// <item>"quads": sixty small see-through quads (a menu's worth of buttons and icons) in one draw;</item>
+/// <item>"switches": the same quads drawn one by one, the picture changing between them.</item>
 /// </list>
 /// Prints "MODE median MS p99 MS" for the frames after the first 30.
 /// </summary>
@@ -27,7 +29,9 @@ public sealed class FloorGame : Game
     private readonly int _frames;
     private readonly List<double> _ms = new();
     private readonly Stopwatch _clock = new();
+    private const int SmallQuads = 60;
     private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[6];
+    private readonly VertexPositionColorTexture[] _small = new VertexPositionColorTexture[6 * SmallQuads];
     private BasicEffect? _effect;
     private Texture2D? _picture, _layer;
     private int _frame;
@@ -50,6 +54,23 @@ public sealed class FloorGame : Game
         int w = GraphicsDevice.Viewport.Width, h = GraphicsDevice.Viewport.Height;
         var u = new Vector2(1, 1);
         if (_mode is "point" or "linear") _picture = Noise(w, h, mips: false, opaque: true);
+        else if (_mode is "quads" or "switches")
+        {
+            _picture = Noise(64, 64, mips: false, opaque: false);
+            _layer = Noise(64, 64, mips: false, opaque: false);
+            // Ten to a row, six rows, each a tenth of the screen wide and a twelfth high.
+            for (int i = 0; i < SmallQuads; i++)
+            {
+                float x = -0.9f + i % 10 * 0.18f, y = 0.9f - i / 10 * 0.3f;
+                var c = Color.White;
+                _small[6 * i] = new(new Vector3(x, y, 0), c, Vector2.Zero);
+                _small[6 * i + 1] = new(new Vector3(x + 0.1f, y, 0), c, Vector2.UnitX);
+                _small[6 * i + 2] = new(new Vector3(x, y - 0.08f, 0), c, Vector2.UnitY);
+                _small[6 * i + 3] = _small[6 * i + 1];
+                _small[6 * i + 4] = new(new Vector3(x + 0.1f, y - 0.08f, 0), c, Vector2.One);
+                _small[6 * i + 5] = _small[6 * i + 2];
+            }
+        }
         else if (_mode is "backdrop" or "layers")
         {
             _picture = Noise(3600, 1920, mips: true, opaque: true);
@@ -96,6 +117,10 @@ public sealed class FloorGame : Game
         if (_picture == null) return;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
+        if (_mode == "quads") DrawQuads(_small, 0, SmallQuads, _picture, BlendState.AlphaBlend);
+        if (_mode == "switches")
+            for (int i = 0; i < SmallQuads; i++) DrawQuads(_small, 6 * i, 1, i % 2 == 0 ? _picture : _layer!, BlendState.AlphaBlend);
+        if (_mode is "quads" or "switches") return;
         Quad(_picture, BlendState.Opaque);
         if (_layer != null)
         {
@@ -104,7 +129,9 @@ public sealed class FloorGame : Game
         }
     }
 
-    private void Quad(Texture2D texture, BlendState blend)
+    private void Quad(Texture2D texture, BlendState blend) => DrawQuads(_quad, 0, 1, texture, blend);
+
+    private void DrawQuads(VertexPositionColorTexture[] vertices, int start, int quads, Texture2D texture, BlendState blend)
     {
         var device = GraphicsDevice;
         _effect!.Texture = texture;
@@ -112,7 +139,7 @@ public sealed class FloorGame : Game
         device.BlendState = blend;
         device.Textures[0] = texture;
         device.SamplerStates[0] = _mode == "point" ? SamplerState.PointClamp : SamplerState.LinearClamp;
-        device.DrawUserPrimitives(PrimitiveType.TriangleList, _quad, 0, 2);
+        device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, start, 2 * quads);
     }
 
     protected override void EndDraw()

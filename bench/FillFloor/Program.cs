@@ -4,7 +4,7 @@ namespace FillFloor;
 
 public static class Program
 {
-    private static readonly string[] Modes = ["empty", "point", "linear", "backdrop", "layers"];
+    private static readonly string[] Modes = ["empty", "point", "linear", "backdrop", "layers", "quads", "switches"];
 
     public static int Main(string[] args)
     {

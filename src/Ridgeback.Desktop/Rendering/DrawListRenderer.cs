@@ -97,6 +97,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
             if (piece.Skip) continue;
             ref readonly var item = ref (piece.World ? worldItems : overlayItems)[piece.Item];
             var clip = Clip(item.Clip, width, height);
+            _batch.NextItem();
             switch (item.Kind)
             {
                 case DrawKind.Quad:

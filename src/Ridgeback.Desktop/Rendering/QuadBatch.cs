@@ -102,6 +102,12 @@ public sealed class QuadBatch : IDisposable
         _veiled = false;
     }
 
+    /// <summary>
+    /// The triangles that follow belong to another item: its pixels are boxed apart from the last
+    /// one's, so a run of the same state may be drawn in among neighbours that do not touch it.
+    /// </summary>
+    public void NextItem() => CloseRun();
+
     /// <summary>Sets the state of the triangles that follow.</summary>
     public void Use(Texture2D? texture, SamplerState sampler, Rectangle? clip, bool opaque = false)
     {

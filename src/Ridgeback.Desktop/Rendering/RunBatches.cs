@@ -11,7 +11,10 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// Looks back over at most <see cref="Reach"/> draws for one to join, so a frame of many runs
-/// costs a bounded amount of planning. Allocates nothing once its arrays have grown to the frame.
+/// costs a bounded amount of planning. A draw in the way is judged by the boxes of its runs, not
+/// by one box around them all: a list's labels on the left and values on the right, gathered into
+/// one draw, leave the bars between them free to gather too. Allocates nothing once its arrays
+/// have grown to the frame.
 /// </remarks>
 public sealed class RunBatches<TState> where TState : IEquatable<TState>
 {
@@ -22,6 +25,7 @@ public sealed class RunBatches<TState> where TState : IEquatable<TState>
     private int[] _first = new int[64];
     private int[] _last = new int[64];
     private int[] _next = new int[64];
+    private PixelBox[] _runBoxes = new PixelBox[64];
     private int _runs;
 
     /// <summary>Draws so far.</summary>
@@ -37,8 +41,13 @@ public sealed class RunBatches<TState> where TState : IEquatable<TState>
     public int Add(in TState state, in PixelBox box)
     {
         int run = _runs++;
-        if (run == _next.Length) Array.Resize(ref _next, run * 2);
+        if (run == _next.Length)
+        {
+            Array.Resize(ref _next, run * 2);
+            Array.Resize(ref _runBoxes, run * 2);
+        }
         _next[run] = -1;
+        _runBoxes[run] = box;
         int stop = Math.Max(0, Count - Reach);
         for (int draw = Count - 1; draw >= stop; draw--)
         {
@@ -49,7 +58,7 @@ public sealed class RunBatches<TState> where TState : IEquatable<TState>
                 _boxes[draw] = _boxes[draw].Union(box);
                 return draw;
             }
-            if (_boxes[draw].Overlaps(box)) break;
+            if (Touches(draw, box)) break;
         }
         if (Count == _states.Length)
         {
@@ -63,6 +72,14 @@ public sealed class RunBatches<TState> where TState : IEquatable<TState>
         _first[Count] = run;
         _last[Count] = run;
         return Count++;
+    }
+
+    private bool Touches(int draw, in PixelBox box)
+    {
+        if (!_boxes[draw].Overlaps(box)) return false;
+        for (int r = _first[draw]; r >= 0; r = _next[r])
+            if (_runBoxes[r].Overlaps(box)) return true;
+        return false;
     }
 
     /// <summary>The state of a draw.</summary>

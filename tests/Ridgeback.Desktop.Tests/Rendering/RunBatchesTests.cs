@@ -16,6 +16,9 @@ public class RunBatchesTests
     [InlineData("A@0,0,10,10 B@40,0,50,10 C@20,0,30,10 A@25,0,35,10", "0|1|2|3")]
     // Joins the latest draw of its state it can reach, not the first.
     [InlineData("A@0,0,10,10 B@0,0,10,10 A@0,0,10,10 C@40,0,50,10 A@20,0,30,10", "0|1|2,4|3")]
+    // A row's label and value gathered into one draw leave the bar between them free to join the
+    // bar above: what is in the way is each run, not one box around the draw.
+    [InlineData("W@20,0,30,10 T@0,20,10,30 T@40,20,50,30 W@20,20,30,30", "0,3|1,2")]
     // A run that touches no pixel blocks nothing.
     [InlineData("A@0,0,10,10 B@5,5,5,5 A@0,0,10,10", "0,2|1")]
     public void Runs_gather_into_the_draws_that_keep_their_order(string frame, string draws)
