@@ -173,6 +173,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         if (Stats == null || _options.BenchFile == null) return;
         var report = Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless);
         if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames, Triangles = _triangleSum / _figureFrames, Shots = _shots };
+        report = report with { PicturesWaitedFor = _renderer.PicturesWaitedFor };
         Stats.Write(_options.BenchFile, report);
     }
 

@@ -15,6 +15,9 @@ public interface IFrameRenderer
     /// </summary>
     bool WaitForPictures { get => true; set { } }
 
+    /// <summary>Pictures the frames that need not be complete waited for (decoded, uploaded whole, or their worker waited on), so far.</summary>
+    int PicturesWaitedFor => 0;
+
     /// <summary>Turns on the count of pixels filled, for the frame benchmark.</summary>
     void CountFill() { }
     /// <summary>Pixels the last frame filled over the screen's pixels (0 when not counted).</summary>

@@ -49,6 +49,7 @@ public sealed class TextureCache : IDisposable
     {
         if (path == null) return null;
         if (_textures.TryGetValue(path, out var texture)) return texture;
+        WaitedFor++;
         if (_preloads.FinishNow(path) && _textures.TryGetValue(path, out texture)) return texture;
         if (_uploading.TryGetValue(path, out var upload))
         {
@@ -59,6 +60,16 @@ public sealed class TextureCache : IDisposable
         _textures[path] = texture;
         return texture;
     }
+
+    /// <summary>The texture if it is ready (null for a plain colour, or a picture that failed), asking for nothing.</summary>
+    public bool Peek(string? path, out Texture2D? texture)
+    {
+        texture = null;
+        return path == null || _textures.TryGetValue(path, out texture);
+    }
+
+    /// <summary>Pictures <see cref="Get"/> had to decode or upload, or wait for, before it could hand them over.</summary>
+    public int WaitedFor { get; private set; }
 
     /// <summary>
     /// The texture if it is ready (null for a plain colour, or a picture that failed); otherwise
