@@ -1,8 +1,10 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ridgeback.Desktop.Hosting;
 using Ridgeback.Engine.Platform;
+using Ridgeback.Engine.Rendering;
 
 namespace Ridgeback.Desktop.Rendering;
 
@@ -24,6 +26,15 @@ public sealed class TextureCache : IDisposable
     /// <summary>Decoded pictures on their way to the device, in the order they go: those a draw waits for first.</summary>
     private readonly List<Upload> _uploads = new();
     private readonly Dictionary<string, Upload> _uploading = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Making a large texture is one call no budget can split (about 20 ms for a range's layer on
+    /// llvmpipe, which clears its memory): it is made as soon as a worker has read the picture's
+    /// size, one a frame, in the frames right after the picture was asked for, rather than when its
+    /// pixels are ready, often under the loading screen that waits for them.
+    /// </summary>
+    private const long MakeAheadPixels = 1024 * 1024;
+    private readonly ConcurrentQueue<(string Path, int Width, int Height)> _sized = new();
+    private readonly Dictionary<string, Texture2D> _madeAhead = new(StringComparer.Ordinal);
     private readonly Dictionary<Texture2D, TextureCells> _cells = new();
     /// <summary>
     /// The most bytes of a level sent to the device at once, kept for the cache's life: below the
@@ -135,6 +146,7 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Release(string path)
     {
+        if (_madeAhead.Remove(path, out var made)) made.Dispose();
         if (_preloads.Cancel(path)) return;
         if (_uploading.Remove(path, out var upload))
         {
@@ -160,6 +172,7 @@ public sealed class TextureCache : IDisposable
     public void UploadPreloaded(TimeSpan budget)
     {
         long deadline = Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * Stopwatch.Frequency);
+        MakeOneAhead();
         // Handing a decoded picture on costs nothing: every one whose turn has come joins the uploads.
         _preloads.FinishReady(TimeSpan.MaxValue);
         while (_uploads.Count > 0)
@@ -169,11 +182,32 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Makes the texture of one large picture still being decoded whose size a worker has read.</summary>
+    private void MakeOneAhead()
+    {
+        while (_sized.TryDequeue(out var sized))
+        {
+            if (!_preloads.IsPending(sized.Path) || _madeAhead.ContainsKey(sized.Path)) continue;
+            _madeAhead[sized.Path] = new Texture2D(_device(), sized.Width, sized.Height, true, SurfaceFormat.Color) { Name = sized.Path };
+            return;
+        }
+    }
+
+    /// <summary>The texture made ahead for <paramref name="path"/>, if there is one of the picture's size.</summary>
+    private Texture2D? TakeMadeAhead(string path, DecodedImage image)
+    {
+        if (!_madeAhead.Remove(path, out var texture)) return null;
+        if (texture.Width == image.Width && texture.Height == image.Height) return texture;
+        texture.Dispose();
+        return null;
+    }
+
     /// <summary>A decoded picture (or its failure) handed on from its worker, on the game thread.</summary>
     private void Decoded(string path, PreparedPicture? picture, Exception? error)
     {
         if (picture == null)
         {
+            if (_madeAhead.Remove(path, out var made)) made.Dispose();
             _textures[path] = Failed(path, error!);
             return;
         }
@@ -209,7 +243,8 @@ public sealed class TextureCache : IDisposable
         {
             // Mipmapped: pictures are painted at the size they show on a large screen and shrink on
             // smaller ones (thumbnails, distant targets), where plain filtering would shimmer.
-            var texture = upload.Texture ??= new Texture2D(_device(), picture.Image.Width, picture.Image.Height, true, SurfaceFormat.Color) { Name = upload.Path };
+            var texture = upload.Texture ??= TakeMadeAhead(upload.Path, picture.Image)
+                ?? new Texture2D(_device(), picture.Image.Width, picture.Image.Height, true, SurfaceFormat.Color) { Name = upload.Path };
             // Each level halves the one above it (rounding down, as the levels do).
             int levels = Math.Min(texture.LevelCount, picture.Smaller.Count + 1);
             while (upload.Level < levels)
@@ -252,7 +287,14 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private PreparedPicture Prepare(string path) => PrepareFile(Path.Combine(_contentRoot, path));
+    private PreparedPicture Prepare(string path)
+    {
+        string file = Path.Combine(_contentRoot, path);
+        if (PngInfo.TryReadSize(file, out int width, out int height) && (long)width * height >= MakeAheadPixels
+            && width <= PngInfo.MaxSide && height <= PngInfo.MaxSide)
+            _sized.Enqueue((path, width, height));
+        return PrepareFile(file);
+    }
 
     /// <summary>Reads <paramref name="file"/> and builds its levels: the worker's part of loading a picture.</summary>
     internal static PreparedPicture PrepareFile(string file)
@@ -352,6 +394,8 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         _preloads.CancelAll();
+        foreach (var t in _madeAhead.Values) t.Dispose();
+        _madeAhead.Clear();
         foreach (var upload in _uploads) upload.Dispose();
         _uploads.Clear();
         _uploading.Clear();
