@@ -188,7 +188,9 @@ public sealed class TextureCache : IDisposable
         while (_sized.TryDequeue(out var sized))
         {
             if (!_preloads.IsPending(sized.Path) || _madeAhead.ContainsKey(sized.Path)) continue;
-            _madeAhead[sized.Path] = new Texture2D(_device(), sized.Width, sized.Height, true, SurfaceFormat.Color) { Name = sized.Path };
+            // One the device refuses is made again with its pixels, and reported then if it fails again.
+            try { _madeAhead[sized.Path] = new Texture2D(_device(), sized.Width, sized.Height, true, SurfaceFormat.Color) { Name = sized.Path }; }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
             return;
         }
     }
