@@ -10,7 +10,9 @@
 # On a shared machine any frame may be slowed by another process, so the figure is taken frame by
 # frame: each frame's median over the rounds (a stall of the game's own comes in every round at
 # the same frame; a neighbour's comes at random), its largest against the median of them all.
-# The single worst frame of each round is shown beside it, and the loading panel's length.
+# The single worst frame of each round is shown beside it, and the loading panel's length. Then the
+# same for the frames from the tap on the level to play (the loading panel's, the tap's own first),
+# against the menu frames of the second before the tap.
 #
 #   bash bench/level-hitch.sh [ROUNDS] [LEVELS] [BASE_PACKAGE]
 #   (LEVELS: comma-separated level numbers, default 1,4,7,10,13; BASE_PACKAGE: the folder of another
@@ -83,6 +85,28 @@ for name in names:
       singles = ", ".join(f"{max(p[:n]) / statistics.median(p[:n]):.2f}" for p in runs)
       print(f"{level:>5}  {n:>6}  {med:>9.3f}  {top:>7.3f}  {ratio:>10.2f}  {per_frame.index(top) + 1:>8}  {singles}")
   print(f"worst level's max / median frame: {worst:.2f} (goal 2)")
+  # From the tap on the level to play: the loading panel's frames, the first of them the frame that
+  # took the tap, against the median of the menu frames of the second before it; taken frame by
+  # frame as the median over the rounds, as above.
+  print(f"{'level':>5}  {'frames':>6}  {'menus ms':>8}  {'max ms':>7}  {'max/menus':>9}  {'at frame':>8}  {'first ms':>8}  worst single frame / menus, each round")
+  tap_worst = 0
+  for level in levels:
+      runs, menus = [], []
+      for r in range(1, rounds + 1):
+          rows = [l.split() for l in open(f"{out}/frames-{name}-{level}-{r}.txt")]
+          first = next(i for i, row in enumerate(rows) if row[2] == "l")
+          loading = [float(ms) for _, ms, phase in rows[first:] if phase == "l"]
+          before = [float(ms) for _, ms, phase in rows[max(0, first - 30):first] if phase == "m"]
+          runs.append(loading)
+          menus.append(statistics.median(before))
+      n = min(len(p) for p in runs)
+      per_frame = [statistics.median(p[i] for p in runs) for i in range(n)]
+      menu = statistics.median(menus)
+      top = max(per_frame)
+      tap_worst = max(tap_worst, top / menu)
+      singles = ", ".join(f"{max(p[:n]) / m:.2f}" for p, m in zip(runs, menus))
+      print(f"{level:>5}  {n:>6}  {menu:>8.3f}  {top:>7.3f}  {top / menu:>9.2f}  {per_frame.index(top) + 1:>8}  {per_frame[0]:>8.3f}  {singles}")
+  print(f"worst level's loading frame / menus' median: {tap_worst:.2f} (aim: about 2)")
   # How long the loading panel stays up: its frames, and their time added up (unpaced, so about the wall time).
   print("loading panel, median over the rounds: " + ", ".join(
       f"level {level} {statistics.median(sum(1 for l in open(f'{out}/frames-{name}-{level}-{r}.txt') if l.split()[2] == 'l') for r in range(1, rounds + 1)):.0f} frames "

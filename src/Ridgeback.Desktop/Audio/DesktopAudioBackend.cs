@@ -25,6 +25,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
     private readonly PreloadQueue<WavData> _preloads;
     private readonly SoundInstances _instances = new();
     private bool _saidTooMany;
+    private bool _saidStreamFallback;
 
     /// <summary>The players of whole clips made so far (for tests).</summary>
     internal int PlayersMade => _instances.Made;
@@ -138,9 +139,18 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         try
         {
             stream = BoundedFile.OpenRead(file, AudioClip.MaxStreamedFileBytes);
-            var voice = new StreamVoice(stream, WavReader.Locate(stream), volume, loop, startSeconds);
+            var layout = WavReader.Locate(stream);
+            var voice = new StreamVoice(stream, layout, OutputFor(layout), volume, loop, startSeconds);
             _streams.Add(voice);
             return voice;
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Every source is sounding an effect: this start is missed, the track itself is fine.
+            stream?.Dispose();
+            if (!_saidTooMany) _log.Log($"Too many sounds at once: '{path}' and any others past the device's limit are not played.");
+            _saidTooMany = true;
+            return null;
         }
         catch (Exception e)
         {
@@ -149,6 +159,18 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             _unstreamable.Add(path);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Where a track's chunks go: straight to the sound library, or (said once) through the window
+    /// layer's stream player when the library cannot be reached directly.
+    /// </summary>
+    private IStreamOutput OutputFor(WavLayout layout)
+    {
+        if (AlStreamOutput.TryOpen(layout, StreamVoice.Ahead, out string? why) is { } direct) return direct;
+        if (!_saidStreamFallback) _log.Log($"Music goes through the window layer's stream player, {why}.");
+        _saidStreamFallback = true;
+        return new FrameworkStreamOutput(layout);
     }
 
     private (WavData Wav, SoundEffect Effect)? EffectOf(string path)

@@ -35,4 +35,6 @@ public sealed record BenchReport
     public double Triangles { get; init; }
     /// <summary>Shots fired in the measured frames, so a level's bytes can be put per shot.</summary>
     public long Shots { get; init; }
+    /// <summary>Pictures a frame waited for, from the first frame to the report: the first frame and those saved as screenshots aside.</summary>
+    public int PicturesWaitedFor { get; init; }
 }

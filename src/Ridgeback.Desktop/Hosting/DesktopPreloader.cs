@@ -31,7 +31,7 @@ public sealed class DesktopPreloader : IContentPreloader
 
     public void Request(ContentSet content)
     {
-        foreach (var path in _ranges.Request(content.Pictures, _textures.Loaded)) _textures.Release(path);
+        foreach (var path in _ranges.Request(content.Pictures, _textures.Held)) _textures.Release(path);
         foreach (var picture in content.Pictures) _textures.Preload(picture);
         if (_font != null)
             foreach (var size in content.TextSizes) _font.Prepare(size);

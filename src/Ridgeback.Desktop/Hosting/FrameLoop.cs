@@ -24,6 +24,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
     private readonly FrameLog? _frameLog;
     private IFrameRenderer _renderer;
     private volatile bool _quitAsked;
+    private bool _drawn;
     // For --bench: the drivers of the run, whose own allocations are not the game's.
     private readonly AutoplayBot? _bot;
     private readonly ScreenPilot? _pilot;
@@ -116,9 +117,13 @@ public sealed class FrameLoop : IScriptHost, IAppExit
 
     public void Draw()
     {
+        if (QuitRequested && _options.ScreenshotFile != null) _screenshots.Add(_options.ScreenshotFile);
+        // The first frame and a frame kept as a picture show everything they hold; any other is
+        // drawn at once, a picture not on the device yet joining it a frame or a few later.
+        _renderer.WaitForPictures = !_drawn || _screenshots.Count > 0;
+        _drawn = true;
         // Building the list costs more than the rest of a headless frame: only a renderer that draws asks for it.
         if (_renderer is not NullRenderer) _renderer.Draw(World.Rendering.DrawList);
-        if (QuitRequested && _options.ScreenshotFile != null) _screenshots.Add(_options.ScreenshotFile);
         foreach (var path in _screenshots)
         {
             try
@@ -168,6 +173,7 @@ public sealed class FrameLoop : IScriptHost, IAppExit
         if (Stats == null || _options.BenchFile == null) return;
         var report = Stats.Report(scene, World.Screen.Width, World.Screen.Height, _options.Headless);
         if (_figureFrames > 0) report = report with { Overdraw = _overdrawSum / _figureFrames, DrawCalls = _drawCallSum / _figureFrames, Triangles = _triangleSum / _figureFrames, Shots = _shots };
+        report = report with { PicturesWaitedFor = _renderer.PicturesWaitedFor };
         Stats.Write(_options.BenchFile, report);
     }
 

@@ -6,21 +6,25 @@ namespace Ridgeback.Desktop.Hosting;
 /// Files read and decoded on worker threads, then finished on the game thread (where the GPU and
 /// the audio device are used) in the order they were asked for, a few a frame. A file needed
 /// before its turn is finished at once, waiting for its worker if it must. A read or decode that
-/// fails is finished as a failure, with the exception it threw.
+/// fails is finished as a failure, with the exception it threw. One no longer wanted can be let go
+/// of before it is finished, and what its worker makes is then thrown away.
 /// </summary>
 public sealed class PreloadQueue<T> where T : class
 {
     private readonly Func<string, T> _read;
     private readonly Action<string, T?, Exception?> _finish;
+    private readonly Action<T>? _discard;
     private readonly Dictionary<string, Task<T>> _working = new(StringComparer.Ordinal);
     private readonly Queue<string> _order = new();
 
     /// <param name="read">Reads and decodes one file by its content path; runs on a worker thread.</param>
     /// <param name="finish">Takes the result on the game thread: the value, or the exception the read threw.</param>
-    public PreloadQueue(Func<string, T> read, Action<string, T?, Exception?> finish)
+    /// <param name="discard">Frees what the read of a file let go of (<see cref="Cancel"/>) made, on the worker.</param>
+    public PreloadQueue(Func<string, T> read, Action<string, T?, Exception?> finish, Action<T>? discard = null)
     {
         _read = read;
         _finish = finish;
+        _discard = discard;
     }
 
     /// <summary>Asked for and not finished yet.</summary>
@@ -64,6 +68,33 @@ public sealed class PreloadQueue<T> where T : class
         Finish(path, task);
         return true;
     }
+
+    /// <summary>Finishes <paramref name="path"/> now if its read is done, never waiting; false when it is not (or was not asked for).</summary>
+    public bool TryFinish(string path)
+    {
+        if (!_working.TryGetValue(path, out var task) || !task.IsCompleted) return false;
+        Finish(path, task);
+        return true;
+    }
+
+    /// <summary>Lets go of <paramref name="path"/> unfinished: what its read makes is discarded; false when it was not asked for.</summary>
+    public bool Cancel(string path)
+    {
+        if (!_working.Remove(path, out var task)) return false;
+        var discard = _discard;
+        if (discard != null)
+            task.ContinueWith(t => discard(t.Result), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return true;
+    }
+
+    /// <summary>Every file asked for and not finished, as <see cref="Cancel"/> would each.</summary>
+    public void CancelAll()
+    {
+        foreach (var path in _working.Keys.ToList()) Cancel(path);
+    }
+
+    /// <summary>The files asked for and not finished.</summary>
+    public IEnumerable<string> Working => _working.Keys;
 
     private void Finish(string path, Task<T> task)
     {

@@ -13,7 +13,8 @@ namespace Ridgeback.Desktop.Rendering;
 /// far to near), then overlay items in screen pixels. Quads and ring gauges are textured
 /// triangles; texts are laid out by the font and drawn through their item's transform. The frame
 /// is planned first (<see cref="FramePlan"/>): what an opaque piece hides, or what cannot change a
-/// pixel, is not drawn at all.
+/// pixel, is not drawn at all. A picture not on the device yet is left out of the frame, never
+/// decoded or uploaded in it (unless the frame must be complete), and asked for if it would show.
 /// </summary>
 public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 {
@@ -24,6 +25,8 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
     private readonly GlyphSink _glyphs;
     private readonly NVector2[] _ring = new NVector2[DrawGeometry.MaxRingPoints];
     private readonly FramePlan _plan = new();
+    /// <summary>The frame's pieces whose pictures are not on the device yet.</summary>
+    private readonly List<int> _waiting = new(64);
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, ITextFace font)
     {
@@ -40,6 +43,10 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
 
     public double LastOverdraw { get; private set; }
 
+    public bool WaitForPictures { get; set; } = true;
+
+    public int PicturesWaitedFor { get; private set; }
+
     public void CountFill() => _batch.CountFill = true;
 
     public void Draw(DrawList list)
@@ -47,8 +54,10 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         var pp = _device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         _device.Viewport = new Viewport(0, 0, width, height);
+        int waitedBefore = _textures.WaitedFor;
 
         _plan.Begin(width, height);
+        _waiting.Clear();
         var camera = list.Camera;
         var worldItems = CollectionsMarshal.AsSpan(list.WorldItems);
         if (camera.OrthographicSize > 0 && camera.Aspect > 0)
@@ -59,6 +68,13 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < overlayItems.Length; i++)
             Plan(overlayItems[i], i, worldSpace: false, DrawGeometry.OverlayToNdc(overlayItems[i], screen), width, height);
         _plan.Cull();
+        // A picture not ready is asked for only when it would show: one an opaque panel hides waits.
+        foreach (int w in _waiting)
+        {
+            ref var piece = ref _plan[w];
+            if (!piece.Skip) _textures.TryGet((piece.World ? worldItems : overlayItems)[piece.Item].Texture, out _);
+            piece.Skip = true;
+        }
 
         var c = list.ClearColor;
         var clear = new Color(c.R, c.G, c.B, 1f);
@@ -110,6 +126,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         }
         _batch.End();
         LastOverdraw = _batch.PixelsFilled / ((double)width * height);
+        if (!WaitForPictures) PicturesWaitedFor += _textures.WaitedFor - waitedBefore;
     }
 
     /// <summary>
@@ -126,7 +143,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
         switch (item.Kind)
         {
             case DrawKind.Quad:
-                var texture = _textures.Get(item.Texture);
+                if (!Ready(item, index, worldSpace, toNdc, area, out var texture)) return;
                 // A picture opaque throughout gains nothing from its cells: it is drawn whole.
                 var cells = texture == null || Sampler(item) != SamplerState.LinearClamp || _textures.IsOpaque(texture) ? null : _textures.CellsOf(texture);
                 if (cells == null)
@@ -138,7 +155,7 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                 _plan.AddCells(item, index, worldSpace, toNdc, area, cells, new NVector2(texture!.Width, texture.Height));
                 return;
             case DrawKind.Ring:
-                if (DrawGeometry.RingFan(item.Fill, _ring) < 2) return;
+                if (DrawGeometry.RingFan(item.Fill, _ring) < 2 || !Ready(item, index, worldSpace, toNdc, area, out _)) return;
                 _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
                 return;
             case DrawKind.Text when !worldSpace:
@@ -147,6 +164,25 @@ public sealed class DrawListRenderer : IFrameRenderer, IDisposable
                 _plan.AddArea(index, worldSpace, toNdc, area);
                 return;
         }
+    }
+
+    /// <summary>
+    /// The item's texture, if it can be drawn this frame: waited for only when the frame must be
+    /// complete. One not ready is planned as a piece that hides nothing and is not drawn, so the
+    /// culling tells whether it would show.
+    /// </summary>
+    private bool Ready(in DrawItem item, int index, bool worldSpace, in Matrix4x4 toNdc, Rectangle area, out Texture2D? texture)
+    {
+        if (WaitForPictures)
+        {
+            texture = _textures.Get(item.Texture);
+            return true;
+        }
+        if (_textures.Peek(item.Texture, out texture)) return true;
+        int first = _plan.Count;
+        _plan.AddQuad(item, index, worldSpace, toNdc, area, NVector2.Zero, NVector2.One, opaque: false);
+        for (int i = first; i < _plan.Count; i++) _waiting.Add(i);
+        return false;
     }
 
     private void DrawQuad(in DrawItem item, in FramePlan.Piece piece, Rectangle? clip)

@@ -9,6 +9,15 @@ public interface IFrameRenderer
     /// <summary>Saves the frame last drawn as PNG; false when there is nothing to save.</summary>
     bool SaveScreenshot(string path);
 
+    /// <summary>
+    /// Whether the next frame waits for pictures not on the device yet (the first frame, one saved
+    /// as a screenshot) rather than drawing without them while they are got ready.
+    /// </summary>
+    bool WaitForPictures { get => true; set { } }
+
+    /// <summary>Pictures the frames that need not be complete waited for (decoded, uploaded whole, or their worker waited on), so far.</summary>
+    int PicturesWaitedFor => 0;
+
     /// <summary>Turns on the count of pixels filled, for the frame benchmark.</summary>
     void CountFill() { }
     /// <summary>Pixels the last frame filled over the screen's pixels (0 when not counted).</summary>

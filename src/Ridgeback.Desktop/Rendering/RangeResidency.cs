@@ -1,11 +1,12 @@
 namespace Ridgeback.Desktop.Rendering;
 
 /// <summary>
-/// Which range pictures the window lets go of as a level loads. A range's layers take about
-/// 100 MiB of video memory with their smaller levels, and a long session visits every range, so
-/// only the ranges of the level being loaded and of the level before it are kept: the one before
-/// may still show while the loading screen slides in over it. A range let go of is decoded again
-/// if it is shown again.
+/// Which range pictures the window lets go of as a level loads or a range is asked for ahead of
+/// showing (the level selection asks for each level's as it is chosen). A range's layers take
+/// about 100 MiB of video memory with their smaller levels, and a long session visits every range,
+/// so only the ranges of this request and of the one before it are kept: the one before may still
+/// show while the loading screen slides in over it. A range let go of is decoded again if it is
+/// shown again.
 /// </summary>
 public sealed class RangeResidency
 {
@@ -16,8 +17,8 @@ public sealed class RangeResidency
     private HashSet<string> _previous = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// A level asks for <paramref name="pictures"/>: returns the range pictures among
-    /// <paramref name="loaded"/> that neither it nor the level before it uses.
+    /// A level or a range asks for <paramref name="pictures"/>: returns the range pictures among
+    /// <paramref name="loaded"/> (uploaded or on their way) that neither it nor the request before it uses.
     /// </summary>
     public List<string> Request(IEnumerable<string> pictures, IEnumerable<string> loaded)
     {

@@ -1,3 +1,4 @@
+using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.Scenes;
 using Ridgeback.Game.Core;
 
@@ -6,6 +7,8 @@ namespace Ridgeback.Game.Levels;
 /// <summary>
 /// Shows the background the selected level names, each time its configuration is read, and wires
 /// it to the camera and the aim. The sensitivity screen borrows a fixed background for a moment.
+/// A background's pictures are asked for as soon as it is known it will show, so the host gets
+/// them ready behind the screens in front of it rather than in the frame that first draws it.
 /// </summary>
 public sealed class BgManager : Component
 {
@@ -45,12 +48,36 @@ public sealed class BgManager : Component
             if (shown == null) continue;
             regions?.SetRegion(shown.Transform);
             _activedBgConfig = shown;
+            World.Preloader.Request(ContentOf(shown));
         }
+    }
+
+    /// <summary>Asks for the pictures and sounds of the background <paramref name="level"/> plays on, before it shows.</summary>
+    public void PreloadBgOf(LevelConfig level)
+    {
+        foreach (var bg in bgRoots)
+            if (bg.bgName == level.bgToUse)
+            {
+                World.Preloader.Request(ContentOf(bg));
+                return;
+            }
+    }
+
+    private static ContentSet ContentOf(BgConfig bg)
+    {
+        var content = new ContentSet();
+        content.AddBelow(bg.GameObject);
+        return content;
     }
 
     public void SetPreviousActivedBg(bool visible) => _activedBgConfig?.GameObject.SetActive(visible);
 
-    public void ShowBgForTest(BgName name) => FirstNamed(name)?.GameObject.SetActive(true);
+    public void ShowBgForTest(BgName name)
+    {
+        if (FirstNamed(name) is not { } bg) return;
+        World.Preloader.Request(ContentOf(bg));
+        bg.GameObject.SetActive(true);
+    }
 
     public void HideBgAfterTest(BgName name) => FirstNamed(name)?.GameObject.SetActive(false);
 

@@ -128,18 +128,29 @@ public sealed class LevelManager : Component
     /// </summary>
     public bool SelectFirstUnlcokableLevel()
     {
+        int id = FirstUnlockableLevel();
+        if (id == 0) return false;
+        levelSelected = id;
+        goalSelected = 0;
+        GetLevelConfig();
+        return true;
+    }
+
+    /// <summary>The level <see cref="SelectFirstUnlcokableLevel"/> would select, selecting nothing; 0 when there is none.</summary>
+    public int FirstUnlockableLevel()
+    {
         var player = Player;
         for (int id = 1; id <= LastLevelID - 1; id++)
         {
             if (player.GetIfLevelUnlocked(id)) continue;
             if (StarsNeeded(id) > GetTotalGoalAchieved()) continue;
-            levelSelected = id;
-            goalSelected = 0;
-            GetLevelConfig();
-            return true;
+            return id;
         }
-        return false;
+        return 0;
     }
+
+    /// <summary>The configuration of a level of the current stage, selected or not.</summary>
+    public LevelConfig? ConfigOf(int levelID) => LevelObject(curStageRoot, levelID)?.GetComponent<LevelConfig>();
 
     public void SetGoalID(int goalID) => goalSelected = goalID;
 

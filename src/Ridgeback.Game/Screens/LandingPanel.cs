@@ -13,5 +13,9 @@ public sealed class LandingPanel : Component
     {
         var levels = LevelManager.Instance!;
         starText.Value = levels.GetTotalGoalAchieved() + " / " + levels.GetAllLevelTotalGoals();
+        // The range behind the next screen is got ready while the player looks at this one: the
+        // range button shows it at once, and a large backdrop takes a while to decode and upload.
+        if (UIManager.Instance?.LevelRangeButtonOpens() is int next && levels.ConfigOf(next) is { } level)
+            BgManager.Instance?.PreloadBgOf(level);
     }
 }

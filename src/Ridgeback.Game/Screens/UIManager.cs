@@ -161,6 +161,19 @@ public sealed class UIManager : Component
 
     // ---- Landing screen ----
 
+    /// <summary>
+    /// The level whose range the landing screen's range button shows first, as
+    /// <see cref="ClickLandingPanelRangeButtons"/> chooses it: the test level, a new player's first
+    /// level, or the one the level selection offers (the first the stars unlock, else the first).
+    /// </summary>
+    public int LevelRangeButtonOpens()
+    {
+        if (testMode) return testLevel;
+        if (!UserDataManager.Instance!.GetIfGoalAchieved(1, 0)) return 1;
+        int unlockable = LevelManager.Instance!.FirstUnlockableLevel();
+        return unlockable > 0 ? unlockable : 1;
+    }
+
     public void ClickLandingPanelRangeButtons()
     {
         var levels = LevelManager.Instance!;

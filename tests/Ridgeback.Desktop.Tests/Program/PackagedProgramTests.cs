@@ -80,9 +80,13 @@ public sealed class PackagedProgramTests : IDisposable
             at 2s     screenshot {shot}
             at 2s     quit
             """);
+        // On the sound library's silent output: the menu music streams from the first screen on.
         var run = Run(program, ["--data-dir", Path.Combine(_dir, "data"), "--fixed-step", "--script", script], elsewhere,
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null, ["ALSOFT_DRIVERS"] = "null" });
         Assert.True(run.Code == 0, run.Output);
+        // The single file finds the sound library the window layer loaded, and streams the music straight to it.
+        Assert.DoesNotContain("No audio device", run.Output);
+        Assert.DoesNotContain("stream player", run.Output);
         Assert.Contains($"Font: {Path.Combine(folder, "content", "fonts", "DejaVuSans.ttf")}", run.Output);
         var landing = new Screenshot(shot);
         Assert.Equal((1334, 750), (landing.Width, landing.Height));

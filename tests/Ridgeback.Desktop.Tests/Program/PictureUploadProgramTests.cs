@@ -5,7 +5,8 @@ namespace Ridgeback.Desktop.Tests.Program;
 /// <summary>
 /// A level's pictures decoded on workers and uploaded in the real window: the managed memory
 /// allocated by every thread, from the first frame to the end, stays well below the pixels of a
-/// single backdrop, as no picture or level passes through a managed array of its own size.
+/// single backdrop, as no picture or level passes through a managed array of its own size; and
+/// no frame but the first waits for a picture, the range's large layers included.
 /// </summary>
 [Collection(DesktopProgramCollection.Name)]
 public sealed class PictureUploadProgramTests : IDisposable
@@ -38,5 +39,7 @@ public sealed class PictureUploadProgramTests : IDisposable
         long allocated = root.GetProperty("allocatedBytes").GetInt64();
         Assert.True(allocated < BackdropBytes, $"{allocated} bytes allocated, a backdrop is {BackdropBytes}");
         Assert.DoesNotContain(run.OutputLines, line => line.StartsWith("Texture '", StringComparison.Ordinal));
+        // From the tap on the range button to play, every picture was ready before a frame drew it.
+        Assert.Equal(0, root.GetProperty("picturesWaitedFor").GetInt32());
     }
 }

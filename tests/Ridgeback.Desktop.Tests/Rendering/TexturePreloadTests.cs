@@ -47,6 +47,17 @@ public sealed class TexturePreloadTests : IDisposable
         Assert.Null(asked.Get("broken.png"));
         Assert.Equal(0, asked.PreloadsPending);
 
+        // Met by a draw that does not wait: left out of the frame, decoded on a worker, then drawn plain.
+        var drawLog = new DebugLog();
+        var met = new TextureCache(NoDevice, _root, drawLog);
+        Assert.False(met.TryGet("broken.png", out _));
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        Texture2D? plain = null;
+        while (!met.TryGet("broken.png", out plain) && waiting.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
+        Assert.Null(plain);
+        Assert.True(met.TryGet("broken.png", out _));
+        Assert.Equal(0, met.PreloadsPending);
+
         var inTurn = new DebugLog();
         var queued = new TextureCache(NoDevice, _root, inTurn);
         queued.Preload("broken.png");
@@ -63,6 +74,7 @@ public sealed class TexturePreloadTests : IDisposable
         var message = Assert.Single(drawnLog.Lines);
         Assert.StartsWith($"Texture 'broken.png' could not be loaded from {Path.Combine(_root, "broken.png")}: ", message);
         Assert.Equal([message], early.Lines);
+        Assert.Equal([message], drawLog.Lines);
         Assert.Equal(message, inTurn.Lines[0]);
         Assert.Equal(2, inTurn.Lines.Count);
         Assert.StartsWith("Texture 'missing.png' could not be loaded", inTurn.Lines[1]);
@@ -102,5 +114,38 @@ public sealed class TexturePreloadTests : IDisposable
         Assert.False(queue.FinishNow("first"));
         queue.FinishReady(TimeSpan.FromSeconds(1));
         Assert.Equal(3, finished.Count);
+    }
+
+    [Fact]
+    public void A_file_not_read_yet_is_not_waited_for_and_one_let_go_of_is_thrown_away_once_read()
+    {
+        var finished = new List<string>();
+        var discarded = new List<string>();
+        var gate = new ManualResetEventSlim();
+        var queue = new PreloadQueue<string>(
+            path =>
+            {
+                gate.Wait();
+                return path.ToUpperInvariant();
+            },
+            (path, value, _) => finished.Add($"{path}={value}"),
+            value => { lock (discarded) discarded.Add(value); });
+        queue.Start("kept");
+        queue.Start("dropped");
+
+        // Still being read: asking again does not wait for it.
+        Assert.False(queue.TryFinish("kept"));
+        Assert.True(queue.Cancel("dropped"));
+        Assert.False(queue.Cancel("dropped"));
+        Assert.Equal(["kept"], queue.Working);
+
+        gate.Set();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!queue.TryFinish("kept") && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(1);
+        while (waited.Elapsed < TimeSpan.FromSeconds(20)) { lock (discarded) if (discarded.Count > 0) break; Thread.Sleep(1); }
+        queue.FinishReady(TimeSpan.FromSeconds(1));
+        Assert.Equal(["kept=KEPT"], finished);
+        lock (discarded) Assert.Equal(["DROPPED"], discarded);
+        Assert.Equal(0, queue.Pending);
     }
 }

@@ -1,5 +1,6 @@
 using Ridgeback.Engine.Platform;
 using Ridgeback.Engine.UI;
+using Ridgeback.Game.Levels;
 using Ridgeback.Game.Targets;
 using Ridgeback.Game.Weapons;
 
@@ -36,7 +37,9 @@ public sealed class LevelPreloadTests : IDisposable
 
         int asked = _preloader.Requests.Count;
         _run.Tap("Canvas/LandingPanel/RangeButton");
-        Assert.Equal(asked + 1, _preloader.Requests.Count);
+        // The range as it is chosen, then the whole level as the loading screen comes up.
+        Assert.True(_preloader.Requests.Count > asked);
+        Assert.Contains("textures/guns/p226.png", _preloader.Requests[^1].Pictures);
 
         // Well past the usual 1.4 s: the bar keeps running, nothing has started.
         _run.Seconds(3f);
@@ -84,6 +87,55 @@ public sealed class LevelPreloadTests : IDisposable
         float scale = pop.GetComponentInParent<Canvas>()!.ScaleFactor;
         Assert.Contains(pop.FontSize * scale, content.TextSizes);
         Assert.Equal(content.TextSizes.Count, content.TextSizes.Distinct().Count());
+    }
+
+    private HashSet<string> AskedPictures() => _preloader.Requests.SelectMany(r => r.Pictures).ToHashSet();
+
+    /// <summary>The pictures of the range on show now.</summary>
+    private static HashSet<string> ShownRange()
+    {
+        var shown = new ContentSet();
+        shown.AddBelow(BgManager.Instance!.ActivedBgConfig!.GameObject);
+        Assert.Contains(shown.Pictures, p => p.StartsWith("textures/backgrounds/"));
+        return shown.Pictures.ToHashSet();
+    }
+
+    [Theory]
+    [InlineData(false, "textures/backgrounds/rm1.png")] // a new player goes straight into level 1
+    [InlineData(true, "textures/backgrounds/pistol1in.png")] // a player with stars: the selection, at level 2 they unlock
+    public void The_landing_screen_asks_for_the_range_its_button_opens_before_it_is_tapped(bool returning, string backdrop)
+    {
+        _run.Launch();
+        if (returning) _run.Won(1, 0, 1, 2);
+        _run.Tap("Canvas/SplashPanel");
+        var before = AskedPictures();
+
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        Assert.Contains(returning ? "MainPanel" : "LoadingPanel", _run.ShownPanels());
+        var shown = ShownRange();
+        Assert.Contains(backdrop, shown);
+        Assert.Subset(before, shown);
+    }
+
+    [Fact]
+    public void Each_level_the_selection_shows_has_its_range_asked_for_as_it_is_chosen()
+    {
+        _run.Launch();
+        _run.Won(1, 0);
+        _run.Tap("Canvas/SplashPanel");
+        _run.Tap("Canvas/LandingPanel/RangeButton");
+        var seen = new HashSet<string>();
+        for (int level = 2; level <= 4; level++)
+        {
+            int asked = _preloader.Requests.Count;
+            // The step that takes the tap shows the new range, and asks for it before its frame is drawn.
+            _run.Tap("Canvas/MainPanel/RightArrow");
+            Assert.Equal(level, _run.Levels.levelSelected);
+            var shown = ShownRange();
+            Assert.Subset(_preloader.Requests.Skip(asked).SelectMany(r => r.Pictures).ToHashSet(), shown);
+            Assert.DoesNotContain(shown, seen.Contains);
+            seen.UnionWith(shown);
+        }
     }
 
     [Fact]
