@@ -43,7 +43,7 @@ public sealed class SplashPanel : Component
         if (input.WasPressed(RangeControls.PauseKey) || input.WasPressed(RangeControls.FireKey) || input.WasPressed(NavigationKeys.Accept)) Leave();
     }
 
-        private IEnumerator WaitThenLeave()
+    private IEnumerator WaitThenLeave()
     {
         yield return Wait.Seconds(seconds);
         Leave();
