@@ -10,8 +10,10 @@ namespace Ridgeback.Desktop.Tests.Audio;
 /// A clip played again and again reuses its one player and its one voice, a handle on a sound that
 /// has finished can no longer touch the sound now playing through them, and a gun's sounds played
 /// shot after shot allocate nothing once warm. Played through a real audio device opened on the sound
-/// library's silent output.
+/// library's silent output, on their own: one of them drains the device's sources, and another
+/// counts what its thread allocates, which a sound refused for want of a source would spoil.
 /// </summary>
+[Collection(AudioDeviceCollection.Name)]
 public sealed partial class EffectVoiceReuseTests : IDisposable
 {
     // The sound library reads its driver from the process's own environment, which the runtime's
