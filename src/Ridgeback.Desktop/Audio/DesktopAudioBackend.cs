@@ -92,8 +92,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         {
             _spareVoices.Push(voice);
             // Every voice the device has is sounding: this sound is dropped rather than the game stopped.
-            if (!_saidTooMany) _log.Log($"Too many sounds at once: '{clip.Path}' and any others past the device's limit are not played.");
-            _saidTooMany = true;
+            SayTooMany(clip.Path);
             return null;
         }
         _voices.Add(voice);
@@ -148,8 +147,7 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
         {
             // Every source is sounding an effect: this start is missed, the track itself is fine.
             stream?.Dispose();
-            if (!_saidTooMany) _log.Log($"Too many sounds at once: '{path}' and any others past the device's limit are not played.");
-            _saidTooMany = true;
+            SayTooMany(path);
             return null;
         }
         catch (Exception e)
@@ -159,6 +157,12 @@ public sealed class DesktopAudioBackend : IAudioBackend, IDisposable
             _unstreamable.Add(path);
             return null;
         }
+    }
+
+    private void SayTooMany(string path)
+    {
+        if (!_saidTooMany) _log.Log($"Too many sounds at once: '{path}' and any others past the device's limit are not played.");
+        _saidTooMany = true;
     }
 
     /// <summary>

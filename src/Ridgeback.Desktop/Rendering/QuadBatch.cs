@@ -30,6 +30,8 @@ public sealed class QuadBatch : IDisposable
     // The frame's vertices again, draw by draw.
     private VertexPositionColorTexture[] _packed = new VertexPositionColorTexture[6 * 1024];
     private PixelBox _box = PixelBox.Empty;
+    // Vertices of each draw, counted as they are packed.
+    private int[] _drawVertices = new int[64];
     private DynamicVertexBuffer? _buffer;
     private int _count;
     private int _runStart;
@@ -165,14 +167,19 @@ public sealed class QuadBatch : IDisposable
             _buffer?.Dispose();
             _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, _vertices.Length, BufferUsage.WriteOnly);
         }
+        if (_drawVertices.Length < _draws.Count) _drawVertices = new int[_draws.Count * 2];
         int packed = 0;
         for (int draw = 0; draw < _draws.Count; draw++)
+        {
+            int start = packed;
             for (int r = _draws.FirstRun(draw); r >= 0; r = _draws.NextRun(r))
             {
                 var run = _runs[r];
                 Array.Copy(_vertices, run.Start, _packed, packed, run.Count);
                 packed += run.Count;
             }
+            _drawVertices[draw] = packed - start;
+        }
         _buffer.SetData(_packed, 0, _count, SetDataOptions.Discard);
         _device.SetVertexBuffer(_buffer);
         _device.DepthStencilState = DepthStencilState.None;
@@ -181,12 +188,11 @@ public sealed class QuadBatch : IDisposable
         _effect.FogEnabled = first.Veiled;
         ShowVeil();
         _effect.CurrentTechnique.Passes[0].Apply();
-        int start = 0;
+        int vertex = 0;
         for (int draw = 0; draw < _draws.Count; draw++)
         {
             ref readonly var state = ref _draws.State(draw);
-            int count = 0;
-            for (int r = _draws.FirstRun(draw); r >= 0; r = _draws.NextRun(r)) count += _runs[r].Count;
+            int count = _drawVertices[draw];
             if (state.Veiled != _effect.FogEnabled)
             {
                 _effect.FogEnabled = state.Veiled;
@@ -201,8 +207,8 @@ public sealed class QuadBatch : IDisposable
             else _device.RasterizerState = NoCull;
             _device.Textures[0] = state.Texture;
             _device.SamplerStates[0] = state.Sampler;
-            _device.DrawPrimitives(PrimitiveType.TriangleList, start, count / 3);
-            start += count;
+            _device.DrawPrimitives(PrimitiveType.TriangleList, vertex, count / 3);
+            vertex += count;
             DrawCalls++;
         }
         _device.SetVertexBuffer(null);

@@ -213,9 +213,16 @@ public sealed class TextureCache : IDisposable
             _textures[path] = Failed(path, error!);
             return;
         }
+        Queue(path, picture);
+    }
+
+    /// <summary>A decoded picture joins the uploads, after those already waiting.</summary>
+    private Upload Queue(string path, PreparedPicture picture)
+    {
         var upload = new Upload(path, picture);
         _uploads.Add(upload);
         _uploading[path] = upload;
+        return upload;
     }
 
     /// <summary>A decoded picture part way to the device: its texture and the next band to send.</summary>
@@ -352,10 +359,7 @@ public sealed class TextureCache : IDisposable
         PreparedPicture picture;
         try { picture = Prepare(path); }
         catch (Exception e) { return Failed(path, e); }
-        var upload = new Upload(path, picture);
-        _uploads.Add(upload);
-        _uploading[path] = upload;
-        Continue(upload, long.MaxValue);
+        Continue(Queue(path, picture), long.MaxValue);
         return _textures[path];
     }
 
