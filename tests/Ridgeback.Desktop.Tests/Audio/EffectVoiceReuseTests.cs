@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Engine.Audio;
 using Ridgeback.Engine.Hosting;
@@ -14,13 +13,8 @@ namespace Ridgeback.Desktop.Tests.Audio;
 /// counts what its thread allocates, which a sound refused for want of a source would spoil.
 /// </summary>
 [Collection(AudioDeviceCollection.Name)]
-public sealed partial class EffectVoiceReuseTests : IDisposable
+public sealed class EffectVoiceReuseTests : IDisposable
 {
-    // The sound library reads its driver from the process's own environment, which the runtime's
-    // setter does not reach on Unix.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeVariable(string name, string value, int overwrite);
-
     private readonly string _root = Directory.CreateTempSubdirectory("rb-voices-").FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -37,14 +31,7 @@ public sealed partial class EffectVoiceReuseTests : IDisposable
         return m.ToArray();
     }
 
-    private DesktopAudioBackend OpenOnSilentOutput(DebugLog? log = null)
-    {
-        SetNativeVariable("ALSOFT_DRIVERS", "null", 1);
-        log ??= new DebugLog();
-        var backend = DesktopAudioBackend.Open(_root, log);
-        Assert.True(backend is DesktopAudioBackend, string.Join("\n", log.Lines));
-        return (DesktopAudioBackend)backend;
-    }
+    private DesktopAudioBackend OpenOnSilentOutput(DebugLog? log = null) => SilentAudioDevice.Open(_root, log ?? new DebugLog());
 
     [Fact]
     public void A_clip_played_again_reuses_its_player_and_a_finished_voice_cannot_reach_the_new_sound()

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Ridgeback.Desktop.Audio;
 using Ridgeback.Engine.Audio;
@@ -12,11 +11,8 @@ namespace Ridgeback.Desktop.Tests.Audio;
 /// what it checks, frame after frame as the window runs them.
 /// </summary>
 [Collection(AudioDeviceCollection.Name)]
-public sealed partial class StreamVoiceTests : IDisposable
+public sealed class StreamVoiceTests : IDisposable
 {
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeVariable(string name, string value, int overwrite);
-
     private const int Rate = 44100;
     private readonly string _root = Directory.CreateTempSubdirectory("rb-streams-").FullName;
     private readonly DebugLog _log = new();
@@ -35,13 +31,7 @@ public sealed partial class StreamVoiceTests : IDisposable
         return new AudioClip(name, seconds, streamed: true);
     }
 
-    private DesktopAudioBackend OpenOnSilentOutput()
-    {
-        SetNativeVariable("ALSOFT_DRIVERS", "null", 1);
-        var backend = DesktopAudioBackend.Open(_root, _log);
-        Assert.True(backend is DesktopAudioBackend, string.Join("\n", _log.Lines));
-        return (DesktopAudioBackend)backend;
-    }
+    private DesktopAudioBackend OpenOnSilentOutput() => SilentAudioDevice.Open(_root, _log);
 
     /// <summary>What the window does for sound each frame: the framework's audio dispatch, then the backend's.</summary>
     private static void Frame(DesktopAudioBackend backend)
